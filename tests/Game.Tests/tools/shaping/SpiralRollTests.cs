@@ -1,3 +1,4 @@
+using Deckwright.Game.Services;
 using Deckwright.Game.Tests.Support;
 using Deckwright.Game.Tools.Shaping;
 using Deckwright.Platform.Diagnostics;
@@ -198,6 +199,22 @@ public sealed class SpiralRollTests
         var before = r.Vibrations;
         r.P.Host.Step(30);
         Assert.Equal(before, r.Vibrations);
+    }
+
+    [Fact]
+    public void A_steady_roll_allocates_nothing_per_frame()
+    {
+        var r = new Roll();
+        // Never complete, so every measured frame is a rolling one; the recording vibrator keeps what it is given.
+        r.Tool.m_StopProgress = 2f;
+        VibrationManager._instance!.vibration = false;
+        r.SwipeUp(5f);
+        r.P.Host.Step(3);
+        Assert.Equal(0, AllocationProbe.BytesPerRun(() =>
+        {
+            r.P.Host.Step(10);
+            Assert.True(r.Tool.m_Rolling);
+        }));
     }
 
     [Theory]
