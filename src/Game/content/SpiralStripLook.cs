@@ -92,6 +92,13 @@ public sealed class SpiralStripLook : Behaviour
                     }
                 }
 
+                // A darker line where one strip meets the next, so the layer reads as cut in strips.
+                var across = (p.X + (m_Span.X * 0.5f)) / SpiralRig.StripWidth;
+                if (MathF.Abs(across - MathF.Round(across)) * SpiralRig.StripWidth < 0.07f)
+                {
+                    shade *= 0.72f;
+                }
+
                 var v = (byte)Math.Clamp((int)MathF.Round(shade * 255f), 0, 255);
                 pixels[(y * TexWidth) + x] = new Color32(v, v, v, 255);
             }
