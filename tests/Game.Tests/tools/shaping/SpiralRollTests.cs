@@ -244,10 +244,13 @@ public sealed class SpiralRollTests
         Assert.DoesNotContain("RubGun", tool.m_RubGun.Name, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void The_stripped_level_rolls_three_strips_throws_them_and_moves_on_to_colouring()
+    [Theory]
+    [InlineData(StripLevel, S.RUB2, 7.3f)]
+    [InlineData(FoilLevel, S.FIX_FOIL, 3.7000003f)]
+    public void The_level_rolls_three_strips_throws_them_and_moves_on_to_colouring(int level, S state, float firstX)
     {
-        var r = new Roll();
+        var r = new Roll(level);
+        var holder = level == FoilLevel ? r.Gm.m_FixFoil! : r.Gm.m_Rubber2!;
         var cfg = r.Gm.m_LevelConfig!;
         var bar = r.P.Play.m_UIIngame!;
         var ticks = bar.m_CurrentTick;
@@ -263,7 +266,7 @@ public sealed class SpiralRollTests
         }
 
         var frames = 0;
-        while (r.Gm.m_State == S.RUB2 && frames++ < 900)
+        while (r.Gm.m_State == state && frames++ < 900)
         {
             r.P.Host.Step();
             if (r.Tool.m_Rolling && r.Tool.index < 3)
@@ -277,13 +280,13 @@ public sealed class SpiralRollTests
         for (var i = 0; i < 3; i++)
         {
             Assert.NotEmpty(xs[i]);
-            Assert.All(xs[i], x => Assert.Equal(7.3f - (3.6f * i), x, 4));
+            Assert.All(xs[i], x => Assert.Equal(firstX - (3.6f * i), x, 4));
         }
 
         // Finished once: one step off the list, one tick on the bar.
         Assert.Equal(stepsLeft - 1, cfg.m_States.Count);
         Assert.Equal(ticks + 1, bar.m_CurrentTick);
-        Assert.False(r.Gm.m_Rubber2!.ActiveSelf, "the strips go with the step");
+        Assert.False(holder.ActiveSelf, "the strips go with the step");
         r.P.Host.Run(1.0);
         Assert.Equal(S.COLOR, r.Gm.m_State);
         Assert.Equal(stepsLeft - 1, cfg.m_States.Count);
