@@ -106,7 +106,7 @@ public static class PlaySceneBuilder
         var rubGun = RubGunRig.Build(gm, room.Transform);
         gm.m_Rubber2 = Empty(room.Transform, "RubGun2");
         gm.m_Cutter = Empty(room.Transform, "Cutter");
-        var cutter = CutterRig.Build(gm, room.Transform, assets.HandMaterial);
+        var cutter = CutterRig.Build(gm, room.Transform, world.m_Hand.m_SkinMaterial, world.m_Materials.m_Palette);
         gm.m_FixFoil = Empty(room.Transform, "FixFoil");
         gm.m_Painter = Empty(room.Transform, "Painter");
         gm.m_Foil = Empty(room.Transform, "Foiler");
