@@ -21,7 +21,11 @@ internal sealed class TextLayout
     public bool Matches(Label label, float width, float size) => Version == label.Version && LaidWidth == width && LaidSize == size;
 
     /// <summary>Lays the label's runs out at a size in screen pixels within a width (no limit when not wrapping).</summary>
-    public void Build(Label label, GpuFont font, TextDrawer text, float width, float size, float alpha)
+    public void Build(Label label, GpuFont font, TextDrawer text, float width, float size, float alpha) =>
+        Build(label, (piece, pieceSize) => text.Measure(font, piece, pieceSize).X, width, size, alpha);
+
+    /// <summary>Lays the label out with a given measure of a piece of text's width at a size.</summary>
+    public void Build(Label label, Func<string, float, float> measure, float width, float size, float alpha)
     {
         Version = label.Version;
         LaidWidth = width;
@@ -45,7 +49,7 @@ internal sealed class TextLayout
                 var end = newline < 0 ? s.Length : newline;
                 foreach (var word in Words(s[start..end]))
                 {
-                    var w = text.Measure(font, word, runSize).X;
+                    var w = measure(word, runSize);
                     if (wrap && line.Width > 0 && line.Width + w > width && word.Trim().Length > 0)
                     {
                         line = NewLine(runSize * label.LineSpacing);
@@ -82,17 +86,7 @@ internal sealed class TextLayout
         var i = 0;
         while (i < s.Length)
         {
-            var j = i;
-            while (j < s.Length && s[j] != ' ')
-            {
-                j++;
-            }
-
-            while (j < s.Length && s[j] == ' ')
-            {
-                j++;
-            }
-
+            var j = LineBreaking.PieceEnd(s, i);
             yield return s[i..j];
             i = j;
         }

@@ -1,3 +1,4 @@
+using Deckwright.Game.Content.World;
 using Deckwright.Game.Tools.Shaping;
 using Deckwright.Platform.Audio;
 using Deckwright.Platform.Effects;
@@ -9,7 +10,7 @@ namespace Deckwright.Game.Content;
 /// <summary>The cutting tool: the cutting gun with its jet, the chalk, the two lines' looks and the jet's loop.</summary>
 internal static class CutterRig
 {
-    public static OutlineCreator Build(GameManager gm, Transform room, Material skin)
+    public static OutlineCreator Build(GameManager gm, Transform room, Material skin, Material palette)
     {
         var tool = gm.m_Cutter!.AddComponent<OutlineCreator>();
         tool.m_TimeNeeded = 4f;
@@ -61,10 +62,14 @@ internal static class CutterRig
         tool.m_Chalk = chalk;
 
         // The fixed saw of the second cutting mode: the board is brought to it, so it sits where the cut-in path looks.
+        // Only the top of the blade shows above the table; it spins the whole time it is out.
         var saw = new GameObject("Saw", room);
         saw.Transform.Position = new Vector3(-44f, -51f, 0f);
-        Part(saw.Transform, "Blade", Primitives.Cylinder(3.2f, 0.15f, 36), new Material("Standard", "SawBlade") { Color = new Color(0.78f, 0.8f, 0.84f) }, Vector3.Zero, new Vector3(0f, 0f, 90f));
-        Part(saw.Transform, "Housing", Primitives.Box(new Vector3(1.2f, 4f, 4f)), casing, new Vector3(0f, 0f, 3.4f), Vector3.Zero);
+        var blade = Parts.Model(saw, "Blade", SawBlade(), palette);
+        var spin = blade.AddComponent<SelfRotate2>();
+        spin.m_Dir = Vector3.UnitX;
+        spin.m_Speed = 420f;
+        Part(saw.Transform, "Housing", Primitives.Box(new Vector3(1.2f, 4f, 4f)), casing, new Vector3(0f, 0f, 5f), Vector3.Zero);
         tool.m_Shaw = saw;
         var dust = new GameObject("WoodCut", saw.Transform).AddComponent<ParticleEffect>();
         dust.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
@@ -80,13 +85,38 @@ internal static class CutterRig
         dust.SimulationSpace = ParticleSpace.World;
         dust.StartColor = new Color(0.9f, 0.8f, 0.6f, 0.9f);
         tool.m_EffectWoodCut = dust;
+        // The hand that holds the board down on the saw's table: it comes in from the right, fingers pointing at the blade.
         var holder = new GameObject("HandCut", room);
-        Part(holder.Transform, "Palm", Primitives.Capsule(2.2f, 9f, 16), skin, new Vector3(0f, 6f, -1.5f), new Vector3(0f, 0f, 70f));
+        var hand = HandBuilder.Build(holder, skin, palette);
+        hand.m_BloodCol.SetActive(false);
+        hand.m_Hand.Transform.LocalPosition = new Vector3(17f, 0.5f, -0.2f);
+        hand.m_Hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         holder.SetActive(false);
         tool.m_HandCut = holder;
 
         gm.m_CutSpray = ToolLoop.Attach(gm.m_Cutter, Audio.SoundNames.CuttingGun);
         return tool;
+    }
+
+    // A steel disc with a ring of teeth round its rim and a chrome hub, in the plane across X.
+    private static Mesh SawBlade()
+    {
+        const int Teeth = 28;
+        const float Radius = 3.2f;
+        var b = new ModelBuilder();
+        b.Cylinder(new Vector3(-0.07f, 0f, 0f), new Vector3(0.07f, 0f, 0f), Radius, 48, Swatch.Steel);
+        b.Cylinder(new Vector3(-0.2f, 0f, 0f), new Vector3(0.2f, 0f, 0f), 0.9f, 20, Swatch.Chrome);
+        for (var k = 0; k < Teeth; k++)
+        {
+            b.Push(Vector3.Zero, new Vector3(k * 360f / Teeth, 0f, 0f));
+            // Each tooth leans forward along the turn, so the ring reads as a saw and not a gear.
+            b.Push(new Vector3(0f, 0f, Radius), new Vector3(28f, 0f, 0f));
+            b.Box(Vector3.Zero, new Vector3(0.2f, 0.42f, 0.5f), Swatch.SteelDark);
+            b.Pop();
+            b.Pop();
+        }
+
+        return b.ToMesh("SawBlade");
     }
 
     private static void Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 euler)

@@ -98,7 +98,7 @@ internal static class IngameLayout
         screen.m_Tutorial = hint.AddComponent<CanvasGroup>();
         var finger = UiKit.Icon(hint.Transform, "Finger", IconKind.HandPointer, UiKit.Center, new Vector2(80f, -260f), 220f, Color.White);
         finger.RaycastTarget = false;
-        var text = UiKit.Text(hint.Transform, "Hold", null, "Hold to cut", 56, Color.White, UiKit.Center, new Vector2(0f, -440f), new Vector2(700f, 90f));
+        var text = UiKit.Text(hint.Transform, "Hold", "ID_HOLD_TO_CUT", "Hold to cut", 56, Color.White, UiKit.Center, new Vector2(0f, -440f), new Vector2(700f, 90f));
         text.RaycastTarget = false;
         return screen;
     }

@@ -44,7 +44,7 @@ public static class PlaySceneBuilder
         gm.m_MoneyBonusTemplate = MoneyBonusTemplate();
 
         var configs = UnlockTable();
-        BuildInterface(gm, camera, vibration, configs);
+        BuildInterface(gm, camera, vibration, configs, world);
     }
 
     private static Camera BuildCamera(GameManager gm)
@@ -105,7 +105,7 @@ public static class PlaySceneBuilder
         gm.m_Rubber = Empty(room.Transform, "RubGun");
         var rubGun = RubGunRig.Build(gm, room.Transform);
         gm.m_Cutter = Empty(room.Transform, "Cutter");
-        var cutter = CutterRig.Build(gm, room.Transform, assets.HandMaterial);
+        var cutter = CutterRig.Build(gm, room.Transform, world.m_Hand.m_SkinMaterial, world.m_Materials.m_Palette);
         gm.m_Painter = Empty(room.Transform, "Painter");
         gm.m_Foil = Empty(room.Transform, "Foiler");
         gm.m_ColorMixingObj = Empty(room.Transform, "ColorMixing");
@@ -174,7 +174,7 @@ public static class PlaySceneBuilder
         return list;
     }
 
-    private static void BuildInterface(GameManager gm, Camera camera, VibrationManager vibration, List<ToolUnlockConfig> configs)
+    private static void BuildInterface(GameManager gm, Camera camera, VibrationManager vibration, List<ToolUnlockConfig> configs, WorkshopScene world)
     {
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvasGo = new GameObject("UICanvas") { Layer = UiKit.UiLayer };
@@ -189,7 +189,7 @@ public static class PlaySceneBuilder
         var ingame = IngameLayout.Build(t, gm, scaler);
         var rubber = IngameLayout.Rubber(ingame);
         var cutting = IngameLayout.Cutting(ingame);
-        ingame.m_Curling!.AddComponent<UICurling>();
+        CurlingRig.Build(ingame.m_Curling!, world.m_Mold, world.m_Hand.m_SkinMaterial, world.m_Materials.m_Palette);
         SettingsLayout.Build(t, gm, vibration);
         RateUsLayout.Build(t);
         var play = canvasGo.AddComponent<PlayScene>();

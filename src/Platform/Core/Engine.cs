@@ -17,6 +17,10 @@ public sealed class Engine
     [ThreadStatic]
     private static Engine? _current;
 
+    private readonly EngineEvent _fixedStepped = new(nameof(FixedStepped));
+    private readonly EngineEvent _rendering = new(nameof(Rendering));
+    private readonly EngineEvent _frameEnded = new(nameof(FrameEnded));
+
     /// <summary>Creates an engine; it becomes the current one on this thread.</summary>
     public Engine(ISettingsStore? settings = null, Log? log = null, int seed = 0)
     {
@@ -87,13 +91,25 @@ public sealed class Engine
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Raised after each fixed-update pass (physics contacts hook in here).</summary>
-    public event Action? FixedStepped;
+    public event Action? FixedStepped
+    {
+        add => _fixedStepped.Add(value);
+        remove => _fixedStepped.Remove(value);
+    }
 
     /// <summary>Raised when cameras render: canvas targets first, then the main view.</summary>
-    public event Action? Rendering;
+    public event Action? Rendering
+    {
+        add => _rendering.Add(value);
+        remove => _rendering.Remove(value);
+    }
 
     /// <summary>Raised at the very end of each frame, after destroys and scene loads.</summary>
-    public event Action? FrameEnded;
+    public event Action? FrameEnded
+    {
+        add => _frameEnded.Add(value);
+        remove => _frameEnded.Remove(value);
+    }
 
     /// <summary>Makes this engine the one that ambient accessors use on this thread.</summary>
     public void MakeCurrent() => _current = this;
@@ -112,12 +128,12 @@ public sealed class Engine
         Routines.RunFrameWaits();
         Tweens.Update(Clock.FrameDeltaTime);
         Lifecycle.RunLateUpdates();
-        Rendering?.Invoke();
+        _rendering.Raise(Log);
         Routines.RunEndOfFrame();
         Lifecycle.EndFrame();
         Flush();
         Scenes.ApplyPendingLoad();
-        FrameEnded?.Invoke();
+        _frameEnded.Raise(Log);
     }
 
     private void RunFixedSteps()
@@ -132,7 +148,7 @@ public sealed class Engine
             try
             {
                 Lifecycle.RunFixedUpdates();
-                FixedStepped?.Invoke();
+                _fixedStepped.Raise(Log);
             }
             finally
             {

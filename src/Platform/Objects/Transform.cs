@@ -70,8 +70,11 @@ public sealed class Transform : Component
             }
             else
             {
-                Matrix4x4.Invert(_parent.LocalToWorld, out var inv);
-                LocalPosition = Vector3.Transform(value, inv);
+                var parentToWorld = _parent.LocalToWorld;
+                var local = Matrix4x4.Invert(parentToWorld, out var inv) ? Vector3.Transform(value, inv) : new Vector3(float.NaN);
+                LocalPosition = float.IsFinite(local.X) && float.IsFinite(local.Y) && float.IsFinite(local.Z)
+                    ? local
+                    : LocalAlongLiveAxes(value, parentToWorld);
             }
         }
     }
@@ -289,6 +292,23 @@ public sealed class Transform : Component
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+
+    private static float AlongAxis(Vector3 offset, Vector3 axis, float current)
+    {
+        var lengthSquared = axis.LengthSquared();
+        return lengthSquared < 1e-12f ? current : Vector3.Dot(offset, axis) / lengthSquared;
+    }
+
+    // A parent flattened to zero along some axis has no inverse: solve along the axes it still has
+    // and leave the local value of a flattened one as it was, so nothing turns into NaN.
+    private Vector3 LocalAlongLiveAxes(Vector3 world, Matrix4x4 parentToWorld)
+    {
+        var offset = world - parentToWorld.Translation;
+        return new Vector3(
+            AlongAxis(offset, new Vector3(parentToWorld.M11, parentToWorld.M12, parentToWorld.M13), _localPosition.X),
+            AlongAxis(offset, new Vector3(parentToWorld.M21, parentToWorld.M22, parentToWorld.M23), _localPosition.Y),
+            AlongAxis(offset, new Vector3(parentToWorld.M31, parentToWorld.M32, parentToWorld.M33), _localPosition.Z));
+    }
 
     private void MarkDirty()
     {

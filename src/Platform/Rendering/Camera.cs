@@ -19,6 +19,9 @@ public sealed class Camera : Behaviour
     /// <summary>The tag that marks the main camera.</summary>
     public const string MainCameraTag = "MainCamera";
 
+    private float _depth;
+    private CameraRegistry? _registry;
+
     /// <summary>Orthographic (true) or perspective (false).</summary>
     public bool Orthographic { get; set; }
 
@@ -41,7 +44,18 @@ public sealed class Camera : Behaviour
     public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>Draw order among cameras (lower first).</summary>
-    public float Depth { get; set; }
+    public float Depth
+    {
+        get => _depth;
+        set
+        {
+            if (value != _depth)
+            {
+                _depth = value;
+                _registry?.MarkDirty();
+            }
+        }
+    }
 
     /// <summary>What the camera clears.</summary>
     public CameraClear ClearFlags { get; set; } = CameraClear.SolidColor;
@@ -195,8 +209,16 @@ public sealed class Camera : Behaviour
     }
 
     /// <inheritdoc/>
-    protected internal override void OnEnable() => CameraRegistry.For(Engine).Add(this);
+    protected internal override void OnEnable()
+    {
+        _registry = CameraRegistry.For(Engine);
+        _registry.Add(this);
+    }
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => CameraRegistry.For(Engine).Remove(this);
+    protected internal override void OnDisable()
+    {
+        _registry?.Remove(this);
+        _registry = null;
+    }
 }

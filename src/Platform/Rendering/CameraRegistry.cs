@@ -74,4 +74,7 @@ public sealed class CameraRegistry
         _cameras.Remove(c);
         _dirty = true;
     }
+
+    // A camera's depth changed while it was enabled.
+    internal void MarkDirty() => _dirty = true;
 }

@@ -7,7 +7,8 @@ public class AddressOpeningTests
     [Fact]
     public void The_privacy_button_hands_the_configured_web_address_over_and_logs_it_when_no_browser_can_open()
     {
-        var dir = ProgramRunner.NewFolder();
+        using var temp = new TempFolder();
+        var dir = temp.Path;
         var script = Path.Combine(dir, "policy.txt");
         File.WriteAllText(script, "frames 30\nclick-button ButtonSetting\nframes 30\nclick-button ButtonPolicy\nframes 5\n");
         var run = ProgramRunner.Run(["--headless", "--scene", "game", "--script", script], dataDirectory: dir);

@@ -8,7 +8,8 @@ public class HeadlessProgramTests
     [Fact]
     public void A_dump_after_ten_frames_holds_frame_time_settings_and_sounds()
     {
-        var dir = ProgramRunner.NewFolder();
+        using var temp = new TempFolder();
+        var dir = temp.Path;
         var dump = Path.Combine(dir, "out.json");
         var run = ProgramRunner.Run(["--headless", "--frames", "10", "--dump", dump, "--set", "key_money=500", "--set", "key_setting_sound=0"], dataDirectory: dir);
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -30,7 +31,8 @@ public class HeadlessProgramTests
     [Fact]
     public void Settings_presets_are_saved_in_the_data_folder_and_read_back_next_time()
     {
-        var dir = ProgramRunner.NewFolder();
+        using var temp = new TempFolder();
+        var dir = temp.Path;
         Assert.Equal(0, ProgramRunner.Run(["--headless", "--frames", "1", "--set", "key_level=7"], dataDirectory: dir).ExitCode);
         var dump = Path.Combine(dir, "second.json");
         var run = ProgramRunner.Run(["--headless", "--frames", "1", "--dump", dump], dataDirectory: dir);
@@ -42,7 +44,8 @@ public class HeadlessProgramTests
     [Fact]
     public void A_script_drives_the_pointer_and_ends_the_run_with_its_own_dumps()
     {
-        var dir = ProgramRunner.NewFolder();
+        using var temp = new TempFolder();
+        var dir = temp.Path;
         var script = Path.Combine(dir, "play.txt");
         File.WriteAllText(script, "# two taps then a dump\ntap 540 960\nwait 0.1\ntap 100 100\ndump mid.json\nframes 5\n");
         var run = ProgramRunner.Run(["--headless", "--script", script, "--dump", "end.json"], dataDirectory: dir);
@@ -61,7 +64,8 @@ public class HeadlessProgramTests
     [Fact]
     public void Click_button_taps_the_named_button_through_the_pointer()
     {
-        var dir = ProgramRunner.NewFolder();
+        using var temp = new TempFolder();
+        var dir = temp.Path;
         var script = Path.Combine(dir, "click.txt");
         File.WriteAllText(script, "frames 2\nclick-button BUTTON_BLIP\nframes 2\n");
         var run = ProgramRunner.Run(["--headless", "--script", script, "--dump", "end.json"], dataDirectory: dir);
@@ -78,7 +82,8 @@ public class HeadlessProgramTests
     [InlineData("BUTTON_NONE", "click.txt:2: no visible, interactable button named \"BUTTON_NONE\"")]
     public void Click_button_on_a_button_that_cannot_be_clicked_names_it(string button, string message)
     {
-        var dir = ProgramRunner.NewFolder();
+        using var temp = new TempFolder();
+        var dir = temp.Path;
         var script = Path.Combine(dir, "click.txt");
         File.WriteAllText(script, $"frames 1\nclick-button {button}\n");
         var run = ProgramRunner.Run(["--headless", "--script", script], dataDirectory: dir);
@@ -91,7 +96,8 @@ public class HeadlessProgramTests
     [InlineData("warp 1 1\n", "play.txt:1: unknown command \"warp\"")]
     public void A_bad_script_stops_the_program_before_it_runs(string text, string message)
     {
-        var dir = ProgramRunner.NewFolder();
+        using var temp = new TempFolder();
+        var dir = temp.Path;
         var script = Path.Combine(dir, "play.txt");
         File.WriteAllText(script, text);
         var dump = Path.Combine(dir, "never.json");
@@ -105,7 +111,8 @@ public class HeadlessProgramTests
     [Fact]
     public void A_screenshot_in_a_headless_run_is_an_error_naming_the_line()
     {
-        var dir = ProgramRunner.NewFolder();
+        using var temp = new TempFolder();
+        var dir = temp.Path;
         var script = Path.Combine(dir, "shot.txt");
         File.WriteAllText(script, "frames 2\nscreenshot a.png\n");
         var run = ProgramRunner.Run(["--headless", "--script", script], dataDirectory: dir);
@@ -116,7 +123,8 @@ public class HeadlessProgramTests
     [Fact]
     public void A_second_copy_on_the_same_data_folder_says_so_and_exits()
     {
-        var dir = ProgramRunner.NewFolder();
+        using var temp = new TempFolder();
+        var dir = temp.Path;
         using var first = ProgramRunner.StartBackground(["--headless", "--verbose"], dir);
         try
         {

@@ -9,17 +9,9 @@ public static class ProgramRunner
 
     public static string Program => Path.Combine(AppContext.BaseDirectory, "deckwright.dll");
 
-    public static string NewFolder()
+    /// <summary>Runs headless (or with a window when window is true) on a data folder the caller owns and removes.</summary>
+    public static ProgramRun Run(IEnumerable<string> args, string dataDirectory, bool window = false, IDictionary<string, string>? environment = null)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "deckwright-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
-
-    /// <summary>Runs headless (or with a window when window is true), with a fresh data folder unless one is given.</summary>
-    public static ProgramRun Run(IEnumerable<string> args, bool window = false, string? dataDirectory = null, IDictionary<string, string>? environment = null)
-    {
-        dataDirectory ??= NewFolder();
         var arguments = new List<string>(args);
         if (!arguments.Contains("--data-dir"))
         {

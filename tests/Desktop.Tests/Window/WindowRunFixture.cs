@@ -3,11 +3,13 @@ using Deckwright.Desktop.Tests.Support;
 namespace Deckwright.Desktop.Tests.Window;
 
 /// <summary>One real window run of the diagnostics scene (under Xvfb when there is no display), shared by the window tests.</summary>
-public sealed class WindowRunFixture
+public sealed class WindowRunFixture : IDisposable
 {
+    private readonly TempFolder _folder = new();
+
     public WindowRunFixture()
     {
-        var dir = ProgramRunner.NewFolder();
+        var dir = _folder.Path;
         Screenshot = Path.Combine(dir, "shots", "diagnostics.png");
         var script = Path.Combine(dir, "shot.txt");
         File.WriteAllText(script, $"frames 120\nscreenshot {Screenshot}\n");
@@ -24,4 +26,6 @@ public sealed class WindowRunFixture
     public ProgramRun Run { get; }
 
     public string Screenshot { get; }
+
+    public void Dispose() => _folder.Dispose();
 }

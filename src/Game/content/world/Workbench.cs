@@ -69,16 +69,17 @@ public static class Workbench
         }
     }
 
-    // The steel insert of the saw's corner, where the blade comes up through the table, and a little sawdust.
+    // The steel insert of the saw's corner, where the blade comes up through the table, and a little sawdust at its
+    // edges, clear of the board that slides over it.
     private static void SawPlate(ModelBuilder b)
     {
-        var c = new Vector2(WorkshopLayout.SawCentre.X - 15f, WorkshopLayout.SawCentre.Y);
+        var c = new Vector2(WorkshopLayout.SawCentre.X, WorkshopLayout.SawCentre.Y);
         var top = WorkshopLayout.TableZ;
-        b.Box(new Vector3(c, top - 0.15f), new Vector3(16f, 22f, 0.3f), Swatch.Steel, 0.1f);
+        b.Box(new Vector3(c, top - 0.15f), new Vector3(20f, 26f, 0.3f), Swatch.Steel, 0.1f);
         b.Box(new Vector3(c, top - 0.32f), new Vector3(1.2f, 13f, 0.06f), Swatch.Charcoal);
-        b.Box(new Vector3(c + new Vector2(0f, 9.3f), top - 0.34f), new Vector3(12f, 1.2f, 0.08f), Swatch.Coral);
-        b.Box(new Vector3(c - new Vector2(0f, 9.3f), top - 0.34f), new Vector3(12f, 1.2f, 0.08f), Swatch.Coral);
-        foreach (var (x, y, r) in new[] { (6f, 4f, 1.6f), (7.5f, 5.5f, 1f), (-6.5f, -7f, 1.3f), (9f, -3f, 0.8f) })
+        b.Box(new Vector3(c + new Vector2(0f, 11.3f), top - 0.34f), new Vector3(16f, 1.2f, 0.08f), Swatch.Coral);
+        b.Box(new Vector3(c - new Vector2(0f, 11.3f), top - 0.34f), new Vector3(16f, 1.2f, 0.08f), Swatch.Coral);
+        foreach (var (x, y, r) in new[] { (6f, 10.4f, 1.2f), (8f, 11.8f, 0.8f), (-6.5f, -10.6f, 1.1f), (9.5f, -11.7f, 0.7f) })
         {
             b.Ball(new Vector3(c + new Vector2(x, y), top - (r * 0.3f)), new Vector3(r, r, r * 0.45f), Swatch.Birch, 8, 4);
         }

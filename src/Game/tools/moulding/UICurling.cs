@@ -1,67 +1,78 @@
+using System.Collections;
 using Deckwright.Platform.Animation;
 using Deckwright.Platform.UI;
 
 namespace Deckwright.Game.Tools.Moulding;
 
-/// <summary>The curling screen: a downward swipe presses the mould's button once, then the hint fades and the screen goes.</summary>
+/// <summary>The curling screen: a downward swipe sends the hand to press the mould's button once, then the hint fades and the screen goes.</summary>
 public sealed class UICurling : Behaviour
 {
     public const float SwipePixels = 100f;
-    public const float PressDelay = 0.2f + 0.4f;
+    public const float PressDelay = 0.4f;
     public const float FadePerSecond = 2f;
+
+    public static readonly Vector3 HandStart = new(0f, -61f, -5f);
+    public static readonly Vector3 HandReady = new(40f, -61f, -5f);
+    public static readonly Vector3 HandPressed = new(49.42f, -62.71f, 5.6f);
+    public static readonly Vector3 HandAway = new(0f, -61f, 5.6f);
 
     public CanvasGroup? m_Tutorial;
     public bool m_Pressed;
+    public GameObject? m_PressHand;
     public Animator? m_Button;
     public Vector2 lastPos;
 
-    private float _pressLeft = -1f;
     private bool _fading;
     private float _alpha;
+    private Action? _handGone;
 
     protected override void OnEnable()
     {
-        m_Pressed = false;
-        _pressLeft = -1f;
         _fading = false;
         _alpha = 1f;
         if (m_Tutorial is not null)
         {
             m_Tutorial.Alpha = 1f;
         }
+
+        m_Pressed = false;
+        if (m_PressHand is { } hand)
+        {
+            hand.SetActive(true);
+            hand.Transform.KillTweens();
+            hand.Transform.LocalPosition = HandStart;
+            hand.Transform.TweenLocalMove(HandReady, 0.3f);
+        }
+    }
+
+    // Left before the press (a retry, the menu): the hand must not stay hovering over the bench.
+    protected override void OnDisable()
+    {
+        if (!m_Pressed && m_PressHand is { } hand)
+        {
+            hand.Transform.KillTweens();
+            hand.SetActive(false);
+        }
     }
 
     protected override void Update()
     {
-        if (!m_Pressed)
+        if (m_Pressed)
         {
-            var input = Engine.Current.Input;
-            if (input.PointerDown)
-            {
-                lastPos = input.PointerPosition;
-            }
-
-            // Screen y grows upwards, so a swipe down lowers it.
-            if (input.PointerHeld && input.PointerPosition.Y < lastPos.Y - SwipePixels)
-            {
-                m_Pressed = true;
-                _pressLeft = PressDelay;
-            }
-
             return;
         }
 
-        if (_pressLeft >= 0f)
+        var input = Engine.Current.Input;
+        if (input.PointerDown)
         {
-            _pressLeft -= Time.DeltaTime;
-            if (_pressLeft < 0f)
-            {
-                m_Button?.SetTrigger("pressed");
-                GameManager.Instance?.OnClurling();
-                _fading = true;
-                _alpha = 1f;
-                m_Button?.SetTrigger("restored");
-            }
+            lastPos = input.PointerPosition;
+        }
+
+        // Screen y grows upwards, so a swipe down lowers it.
+        if (input.PointerHeld && input.PointerPosition.Y < lastPos.Y - SwipePixels)
+        {
+            m_Pressed = true;
+            StartRoutine(Press());
         }
     }
 
@@ -83,5 +94,33 @@ public sealed class UICurling : Behaviour
             _fading = false;
             GameObject.SetActive(false);
         }
+    }
+
+    private IEnumerator Press()
+    {
+        var hand = m_PressHand?.Transform;
+        if (hand is not null)
+        {
+            hand.KillTweens();
+            hand.LocalPosition = HandReady;
+            hand.TweenLocalMove(HandPressed, 0.2f).SetEase(Ease.InBack);
+        }
+
+        yield return Wait.Seconds(PressDelay);
+        m_Button?.SetTrigger("pressed");
+        GameManager.Instance?.OnClurling();
+        _alpha = 1f;
+        _fading = true;
+        if (hand is not null)
+        {
+            hand.TweenLocalMove(HandAway, 0.2f).OnComplete(_handGone ??= HandGone);
+        }
+    }
+
+    // The hand lives outside the screen, so it finishes its way back even after the screen has gone.
+    private void HandGone()
+    {
+        m_PressHand?.SetActive(false);
+        m_Button?.SetTrigger("restored");
     }
 }

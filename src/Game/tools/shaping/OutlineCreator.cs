@@ -16,7 +16,6 @@ public sealed class OutlineCreator : Behaviour
     public const int LightSaberLevel = 30;
 
     public static readonly Vector3 SawBoardPosition = new(-44f, -51f, 0f);
-    public static readonly Vector3 SawLinePosition = new(-5.55f, 16.4f, -0.4f);
     public static readonly Vector3 GunOutPosition = new(21f, -25f, -35f);
     public static readonly Vector3 CameraDonePosition = new(0f, -23.5f, -37.7f);
     public static readonly Vector3 CameraDoneRotation = new(-22.993f, 0f, 0f);
@@ -113,6 +112,11 @@ public sealed class OutlineCreator : Behaviour
     }
 
     /// <summary>The outline's world point at u, 0…1 (the cut's one step past the end stays at the end).</summary>
+    // The cut line's points are the board's moves under the saw, turned with the board; this offset lays them back
+    // onto the path on the board: nothing sideways, and twice the path's height so the flipped height lands on it.
+    private Vector3 SawLineOffset(Transform? board) =>
+        board is null ? Vector3.Zero : new Vector3(0f, 0f, 2f * board.InverseTransformPoint(PathPoint(1f)).Z);
+
     public Vector3 PathPoint(float u) => m_Spline is { } s ? s.PointAt(Math.Clamp(u, 0f, 1f)) : Vector3.Zero;
 
     private IEnumerator CoStart()
@@ -201,7 +205,7 @@ public sealed class OutlineCreator : Behaviour
 
                     if (m_Line2 is { } cut)
                     {
-                        cut.Transform.LocalPosition = SawLinePosition;
+                        cut.Transform.LocalPosition = SawLineOffset(root);
                         cut.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
                         cut.UseWorldSpace = false;
                         Append(cut, Vector3.Zero);

@@ -74,4 +74,33 @@ public class CurlingScreenTests
         Assert.Same(deskMaterial, cfg.m_CurlingAnimation.GetComponent<MeshRenderer>()!.SharedMaterial);
         Assert.False(play.HasLogged("", LogLevel.Error), string.Join(" | ", play.Log.Lines.Select(l => l.Line)));
     }
+
+    [Fact]
+    public void The_hand_slides_in_slams_the_button_and_leaves_while_the_press_starts()
+    {
+        var play = AtThePress();
+        var screen = Screen(play);
+        var hand = screen.m_PressHand!;
+        play.Host.Run(0.5);
+        Assert.True(hand.ActiveSelf);
+        Assert.Equal(UICurling.HandReady, hand.Transform.LocalPosition);
+
+        play.Host.Input.Press(540f, 1200f).WaitFrames(1).Move(540f, 1000f);
+        play.Host.RunInput();
+        var mould = play.Manager.m_Mold!.GetComponent<Curling>()!.m_Anim!;
+        play.Host.Run(0.25);
+        Assert.True(Vector3.Distance(UICurling.HandPressed, hand.Transform.LocalPosition) < 1e-3f, "on the button once its 0.2 s move is over");
+        Assert.NotEqual(MouldPress.Action, mould.GetCurrentState().Name);
+
+        play.Host.Run(0.2);
+        Assert.Equal(MouldPress.Action, mould.GetCurrentState().Name);
+        Assert.Equal("Down", screen.m_Button!.GetCurrentState().Name);
+
+        play.Host.Run(0.25);
+        Assert.False(hand.ActiveSelf, "hidden once back at its start");
+        Assert.Equal(UICurling.HandAway, hand.Transform.LocalPosition);
+        Assert.NotEqual("Down", screen.m_Button.GetCurrentState().Name);
+        play.Host.Input.Release();
+        play.Host.RunInput();
+    }
 }

@@ -252,6 +252,11 @@ public sealed class CuttingTests
         Assert.Equal(saw.X, cutting.X, 3);
         Assert.Equal(saw.Y, cutting.Y, 3);
         Assert.Equal(0f, cutting.Z, 3);
+
+        // The cut line is drawn where the blade is: its newest point sits on the path point being cut.
+        var line = c.Tool.m_Line2!;
+        var drawn = line.Transform.TransformPoint(line.GetPosition(line.PositionCount - 1));
+        Assert.True(Vector3.Distance(cutting, drawn) < 0.05f, $"the cut line ends at {drawn}, the blade cuts at {cutting}");
     }
 
     [Fact]
