@@ -104,14 +104,10 @@ public static class PlaySceneBuilder
         // The tools: their own behaviours come with each step's work; the controller switches these objects.
         gm.m_Rubber = Empty(room.Transform, "RubGun");
         var rubGun = RubGunRig.Build(gm, room.Transform);
-        gm.m_Rubber2 = Empty(room.Transform, "RubGun2");
         gm.m_Cutter = Empty(room.Transform, "Cutter");
         var cutter = CutterRig.Build(gm, room.Transform, world.m_Hand.m_SkinMaterial, world.m_Materials.m_Palette);
-        gm.m_FixFoil = Empty(room.Transform, "FixFoil");
         gm.m_Painter = Empty(room.Transform, "Painter");
         gm.m_Foil = Empty(room.Transform, "Foiler");
-        gm.m_SpiralRoll = Empty(room.Transform, "SpiralRoll");
-        gm.m_FixFoilRoll = Empty(room.Transform, "FixFoilRoll");
         gm.m_ColorMixingObj = Empty(room.Transform, "ColorMixing");
         var sheet = Solid(room.Transform, "FoilSheet", Primitives.Quad(10f, 32f), new Color(0.85f, 0.9f, 0.95f, 0.6f));
         sheet.SetActive(false);
@@ -127,6 +123,7 @@ public static class PlaySceneBuilder
         bracing.m_Anim = world.m_Hand.m_Anim;
         bracing.m_RubGun = rubGun.m_RubGun;
         bracing.m_CutGun = cutter.m_CutPoint;
+        SpiralRig.Build(gm, room.Transform, world.m_Materials.m_Palette, bracing);
         bracing.m_Camera = camera.GameObject;
         gm.m_LeftHandBracing = bracing;
 

@@ -14,6 +14,8 @@ public sealed partial class GameManager
 {
     public static readonly Vector3 HandRestPosition = new(-13.5f, -14f, 0f);
     public static readonly Vector3 HandOutPosition = new(-13.5f, -35f, 0f);
+    public static readonly Vector3 FixFoilGunDown = new(3.7000003f, -16.43f, 0.35f);
+    public static readonly Vector3 FixFoilGunUp = new(3.7000003f, 16.43f, 0.35f);
 
     public GameObject? m_BloodCol;
     public GameObject? m_LeftHand;
@@ -34,6 +36,7 @@ public sealed partial class GameManager
     public ParticleEffect? m_Dust;
     public WaterSpray? m_RubSpray;
     public WaterSpray? m_CutSpray;
+    public WaterSpray? m_SpiralSpray;
     public CameraPath? m_CurlPathIn;
     public CameraPath? m_CurlPathOut;
     public CameraPath? m_CutPathIn;
@@ -90,7 +93,8 @@ public sealed partial class GameManager
                 m_State = LevelState.RUB2;
                 ShowLeftHand();
                 HandTrigger("Idle");
-                // The spiral roll starts its state here once it lands; it shows the step bar entry itself.
+                // The spiral roll shows its step bar entry itself once its gun is in place.
+                m_SpiralRoll?.GetComponent<SpiralRoll>()?.StartState();
                 break;
             case LevelState.FIX_WHEEL_BASE:
                 m_Painter?.SetActive(false);
@@ -117,7 +121,12 @@ public sealed partial class GameManager
                 m_State = LevelState.FIX_FOIL;
                 ShowLeftHand();
                 HandTrigger("Idle");
-                // The foil-repair roll gets its gun positions and starts here once it lands.
+                if (m_FixFoilRoll?.GetComponent<SpiralRoll>() is { } roll)
+                {
+                    roll.SetGunPos(FixFoilGunDown, FixFoilGunUp);
+                    roll.StartState();
+                }
+
                 break;
         }
     }
