@@ -163,6 +163,11 @@ public sealed partial class GameManager : Singleton<GameManager>
 
         m_MustClearObjects.Clear();
         GameObject.Destroy(m_LevelObject);
+
+        // The strip layers live in the room, not in the level: switched off here, they come back reset with the next
+        // level that needs them (a retry included) instead of staying half rolled on the bench.
+        m_Rubber2?.SetActive(false);
+        m_FixFoil?.SetActive(false);
     }
 
     public void LoadNextLevel()

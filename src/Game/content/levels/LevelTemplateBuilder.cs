@@ -34,6 +34,12 @@ public static class LevelTemplateBuilder
         }
 
         t.m_Frame = Parts.Model(root, "Frame", deck.m_Frame, assets.m_Board.m_Frame, assets.m_Board.m_Edge);
+        if (!data.Runs(LevelState.CUT) && !data.Runs(LevelState.CUT2))
+        {
+            // A board that is never cut arrives cut: a blank round it would stay on to the auction.
+            t.m_Frame.SetActive(false);
+        }
+
         t.m_MapRegion = RubbingLayer.Build(root, data);
         t.m_Spline = Outline(root, data.m_Outline);
 

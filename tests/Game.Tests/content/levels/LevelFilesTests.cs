@@ -62,6 +62,8 @@ public sealed class LevelFilesTests : IDisposable
         Assert.True(t.m_Root.IsTemplate);
         Assert.Same(t.m_Desk, cfg.m_Desk);
         Assert.Same(t.m_Frame, cfg.m_Frame);
+        // Only a board that is going to be cut comes in its blank.
+        Assert.Equal(data.Runs(S.CUT) || data.Runs(S.CUT2), t.m_Frame!.ActiveSelf);
         Assert.Same(t.m_MapRegion, cfg.m_MapRegion);
         Assert.Same(t.m_Spline, cfg.m_Spline);
         Assert.Same(t.m_Board.m_Skate, cfg.m_WheelAnimation);

@@ -324,4 +324,33 @@ public sealed class SpiralRollTests
             Assert.Equal(0f, r.Tool.m_RollAnims[i].GetCurrentState().NormalizedTime);
         }
     }
+
+    [Fact]
+    public void Leaving_halfway_takes_the_strips_off_the_bench_and_a_retry_starts_them_over()
+    {
+        var r = new Roll();
+        var rest = r.Tool.m_RollRoots.Select(s => s.Transform.LocalPosition).ToList();
+        r.SwipeUp(2f);
+        r.StepUntil(() => r.Tool.index == 1);
+        r.P.Host.Input.Release();
+        r.P.Host.Run(1.0);
+
+        r.Gm.OnRetryLevel();
+        Assert.True(r.P.Host.RunUntil(() => r.Tool.m_GunReady, 600), "the spiral gun did not come back in");
+        Assert.Equal(S.RUB2, r.Gm.m_State);
+        Assert.Equal(0, r.Tool.index);
+        for (var i = 0; i < rest.Count; i++)
+        {
+            Assert.Equal(rest[i], r.Tool.m_RollRoots[i].Transform.LocalPosition);
+        }
+
+        r.SwipeUp(2f);
+        r.StepUntil(() => r.Tool.index == 1);
+        r.P.Host.Input.Release();
+        r.P.Host.Step();
+        r.Gm.ReleaseLevel();
+        r.P.LoadLevel(1);
+        Assert.False(r.Gm.m_Rubber2!.ActiveInHierarchy, "the strips stay with their own level");
+        Assert.False(r.Gm.m_FixFoil!.ActiveInHierarchy);
+    }
 }
