@@ -71,19 +71,8 @@ internal static class CutterRig
         spin.m_Speed = 420f;
         Part(saw.Transform, "Housing", Primitives.Box(new Vector3(1.2f, 4f, 4f)), casing, new Vector3(0f, 0f, 5f), Vector3.Zero);
         tool.m_Shaw = saw;
-        var dust = new GameObject("WoodCut", saw.Transform).AddComponent<ParticleEffect>();
-        dust.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
-        dust.PlayOnAwake = false;
-        dust.Loop = false;
-        dust.Duration = 0.2f;
-        dust.EmissionRate = 0f;
-        dust.Bursts.Add(new ParticleBurst(0f, 14));
-        dust.StartSpeed = new FloatRange(3f, 6f);
-        dust.StartLifetime = new FloatRange(0.3f, 0.6f);
-        dust.StartSize = new FloatRange(0.15f, 0.3f);
-        dust.GravityModifier = 0.5f;
+        var dust = Splash.Build(saw.Transform, "WoodCut", 14, new FloatRange(3f, 6f), new FloatRange(0.3f, 0.6f), new FloatRange(0.15f, 0.3f), 0.5f, new Color(0.9f, 0.8f, 0.6f, 0.9f));
         dust.SimulationSpace = ParticleSpace.World;
-        dust.StartColor = new Color(0.9f, 0.8f, 0.6f, 0.9f);
         tool.m_EffectWoodCut = dust;
         // The hand that holds the board down on the saw's table: it comes in from the right, fingers pointing at the blade.
         var holder = new GameObject("HandCut", room);

@@ -17,19 +17,8 @@ internal static class InjuryRig
         var sphere = detector.AddComponent<SphereCollider>();
         sphere.Radius = 2.5f;
         sphere.IsTrigger = true;
-        var blood = new GameObject("Blood", detector.Transform).AddComponent<ParticleEffect>();
-        blood.PlayOnAwake = false;
-        blood.Loop = false;
-        blood.Duration = 0.2f;
-        blood.EmissionRate = 0f;
-        blood.Bursts.Add(new ParticleBurst(0f, 40));
-        blood.StartSpeed = new FloatRange(4f, 9f);
-        blood.StartLifetime = new FloatRange(0.4f, 0.8f);
-        blood.StartSize = new FloatRange(0.2f, 0.45f);
-        blood.GravityModifier = 0.8f;
+        var blood = Splash.Build(detector.Transform, "Blood", 40, new FloatRange(4f, 9f), new FloatRange(0.4f, 0.8f), new FloatRange(0.2f, 0.45f), 0.8f, new Color(0.8f, 0.08f, 0.1f));
         blood.ConeAngle = 60f;
-        blood.StartColor = new Color(0.8f, 0.08f, 0.1f);
-        blood.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
         detector.AddComponent<BloodDetect>().m_BloodEffect = blood;
         detector.SetActive(false);
 

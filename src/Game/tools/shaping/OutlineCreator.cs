@@ -399,20 +399,7 @@ public sealed class OutlineCreator : Behaviour
             });
         }
 
-        if (Camera.Main?.Transform is { } cam)
-        {
-            cam.KillTweens();
-            cam.TweenMove(CameraDonePosition, 1f).SetDelay(1.5f).SetEase(Ease.InQuad);
-            cam.TweenRotate(CameraDoneRotation, 1f).SetDelay(1.5f).SetEase(Ease.InQuad).OnComplete(() => Gm?.FinishCut());
-        }
-        else
-        {
-            gm?.FinishCut();
-        }
-
-        m_Water?.SetActive(false);
-        gm?.m_CutSpray?.Off();
-        VibrationManager._instance?.Vibrate(TapticModel.heavy);
+        HandOver(gm);
     }
 
     private void SawFrame()
@@ -515,6 +502,12 @@ public sealed class OutlineCreator : Behaviour
             root.TweenMove(at + new Vector3(5f, 0f, -10f), 1f).SetEase(Ease.OutBack).OnComplete(() => gm.MoveSketer(Vector3.Zero, Vector3.Zero, 1.4f));
         }
 
+        HandOver(gm);
+    }
+
+    // Both finishes end alike: the camera backs off to the done view and then the controller takes over.
+    private void HandOver(GameManager? gm)
+    {
         if (Camera.Main?.Transform is { } cam)
         {
             cam.KillTweens();
