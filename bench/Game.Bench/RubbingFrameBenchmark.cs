@@ -47,12 +47,12 @@ public class RubbingFrameBenchmark
         var go = new GameObject("MapRegion");
         go.AddComponent<MeshFilter>();
         var mesh = go.AddComponent<MeshGenerator>();
-        mesh.walls = new GameObject("Walls", go.Transform).AddComponent<MeshFilter>();
-        mesh.wallCollider = go.AddComponent<PolygonCollider2D>();
+        mesh.Walls = new GameObject("Walls", go.Transform).AddComponent<MeshFilter>();
+        mesh.WallCollider = go.AddComponent<PolygonCollider2D>();
         _region = go.AddComponent<RegionGenerator>();
-        _region.width = Width;
-        _region.height = Height;
-        _region.scale = RubLayer.Scale;
+        _region.Width = Width;
+        _region.Height = Height;
+        _region.Scale = RubLayer.Scale;
         _host.Step();
 
         // Four strokes up and down the layer, so the mesh carries real holes and channels while measured.

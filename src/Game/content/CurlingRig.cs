@@ -18,39 +18,39 @@ internal static class CurlingRig
     public static readonly Vector3 ButtonSpot = new(-7.5f, -17f, WorkshopLayout.TableZ - 1.6f);
 
     // The hand's palm, in the hand root's frame, is what lands on the button.
-    private static readonly Vector3 PalmOffset = new(4.2f, 5.4f, 1.7f);
+    private static readonly Vector3 _palmOffset = new(4.2f, 5.4f, 1.7f);
 
-    private static AnimatorController? s_Controller;
+    private static AnimatorController? _controller;
 
-    public static AnimatorController ButtonController => s_Controller ??= BuildController();
+    public static AnimatorController ButtonController => _controller ??= BuildController();
 
     public static UICurling Build(GameObject panel, GameObject mould, Material skin, Material palette)
     {
         var screen = panel.AddComponent<UICurling>();
-        screen.m_Button = BuildButton(mould, palette, out var capTop);
+        screen.Button = BuildButton(mould, palette, out var capTop);
 
         // The screen moves the hand through fixed local points; this anchor puts the pressed point right on the cap.
         var anchor = Parts.Child(mould.Transform.Parent!.GameObject, "PressHandAnchor");
-        anchor.Transform.Position = capTop - UICurling.HandPressed - PalmOffset;
+        anchor.Transform.Position = capTop - UICurling.HandPressed - _palmOffset;
         var hand = HandBuilder.Build(anchor, skin, palette);
-        hand.m_Hand.Name = "PressHand";
-        hand.m_BloodCol.SetActive(false);
-        hand.m_Hand.Transform.LocalPosition = UICurling.HandStart;
-        hand.m_Hand.SetActive(false);
-        screen.m_PressHand = hand.m_Hand;
+        hand.Hand.Name = "PressHand";
+        hand.InjuryDetector.SetActive(false);
+        hand.Hand.Transform.LocalPosition = UICurling.HandStart;
+        hand.Hand.SetActive(false);
+        screen.PressHand = hand.Hand;
 
         var tutorial = UiKit.Node(panel.Transform, "Tutorial");
         UiKit.Fill(tutorial);
-        screen.m_Tutorial = tutorial.AddComponent<Platform.UI.CanvasGroup>();
+        screen.Tutorial = tutorial.AddComponent<Platform.UI.CanvasGroup>();
         var track = UiKit.Panel(tutorial.Transform, "Track", UiKit.Center, new Vector2(250f, -120f), new Vector2(26f, 420f), new Color(1f, 1f, 1f, 0.35f), 13f);
         track.RaycastTarget = false;
         var finger = UiKit.Icon(tutorial.Transform, "Finger", IconKind.HandPointer, UiKit.Center, new Vector2(310f, 60f), 220f, Color.White);
         finger.RaycastTarget = false;
         var swipe = tutorial.AddComponent<SwipeHint>();
-        swipe.m_Finger = finger.Rect;
-        swipe.m_Image = finger;
-        swipe.m_From = new Vector2(310f, 20f);
-        swipe.m_To = new Vector2(310f, -340f);
+        swipe.Finger = finger.Rect;
+        swipe.Image = finger;
+        swipe.From = new Vector2(310f, 20f);
+        swipe.To = new Vector2(310f, -340f);
         var text = UiKit.Text(tutorial.Transform, "Swipe", "ID_SWIPE_DOWN", "Swipe down to press", 56, Color.White, UiKit.Center, new Vector2(0f, -650f), new Vector2(800f, 90f));
         text.RaycastTarget = false;
         return screen;

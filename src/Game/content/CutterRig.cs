@@ -12,11 +12,11 @@ internal static class CutterRig
 {
     public static OutlineCreator Build(GameManager gm, Transform room, Material skin, Material palette)
     {
-        var tool = gm.m_Cutter!.AddComponent<OutlineCreator>();
-        tool.m_TimeNeeded = 4f;
-        tool.lineWidth = 0.2f;
-        tool.material = new Material("Unlit", "ChalkLine") { Color = new Color(0.97f, 0.97f, 0.93f) };
-        tool.material2 = new Material("Unlit", "CutLine") { Color = new Color(0.18f, 0.12f, 0.08f) };
+        var tool = gm.Cutter!.AddComponent<OutlineCreator>();
+        tool.TimeNeeded = 4f;
+        tool.LineWidth = 0.2f;
+        tool.Material = new Material("Unlit", "ChalkLine") { Color = new Color(0.97f, 0.97f, 0.93f) };
+        tool.Material2 = new Material("Unlit", "CutLine") { Color = new Color(0.18f, 0.12f, 0.08f) };
 
         // Not under the tool: the tool's children are its lines, cleared when a cut finishes.
         var gun = new GameObject("CuttingGun", room);
@@ -32,9 +32,9 @@ internal static class CutterRig
         Part(saber.Transform, "Hilt", Primitives.Cylinder(0.45f, 3f, 20), dark, new Vector3(0f, 0f, -4.5f), new Vector3(90f, 0f, 0f));
         Part(saber.Transform, "Blade", Primitives.Cylinder(0.22f, 3f, 20), new Material("Unlit", "SaberBlade") { Color = new Color(0.4f, 1f, 0.55f) }, new Vector3(0f, 0f, -1.5f), new Vector3(90f, 0f, 0f));
         saber.SetActive(false);
-        tool.m_FXLazer = laser;
-        tool.m_MachineGun = machine;
-        tool.m_LightSaber = saber;
+        tool.LaserEffect = laser;
+        tool.MachineGun = machine;
+        tool.LightSaber = saber;
 
         var jet = new GameObject("Water", gun.Transform).AddComponent<ParticleEffect>();
         jet.Transform.LocalPosition = new Vector3(0f, 0f, -0.2f);
@@ -48,10 +48,10 @@ internal static class CutterRig
         jet.SimulationSpace = ParticleSpace.World;
         jet.StartColor = new Color(0.75f, 0.9f, 1f, 0.85f);
         jet.GameObject.SetActive(false);
-        tool.m_Water = jet.GameObject;
+        tool.Water = jet.GameObject;
         gun.SetActive(false);
-        tool.m_CutPoint = gun;
-        gm.m_CutPoint = gun;
+        tool.CutPoint = gun;
+        gm.CutPoint = gun;
 
         var chalk = new GameObject("Chalk", room);
         Part(chalk.Transform, "Stick", Primitives.Cylinder(0.3f, 2.4f, 16), new Material("Standard", "Chalk") { Color = new Color(0.98f, 0.98f, 0.95f) }, new Vector3(0f, 0f, -1.2f), new Vector3(90f, 0f, 0f));
@@ -59,7 +59,7 @@ internal static class CutterRig
         scratch.Loop = true;
         scratch.Enabled = false;
         chalk.SetActive(false);
-        tool.m_Chalk = chalk;
+        tool.Chalk = chalk;
 
         // The fixed saw of the second cutting mode: the board is brought to it, so it sits where the cut-in path looks.
         // Only the top of the blade shows above the table; it spins the whole time it is out.
@@ -67,23 +67,23 @@ internal static class CutterRig
         saw.Transform.Position = new Vector3(-44f, -51f, 0f);
         var blade = Parts.Model(saw, "Blade", SawBlade(), palette);
         var spin = blade.AddComponent<SelfRotate2>();
-        spin.m_Dir = Vector3.UnitX;
-        spin.m_Speed = 420f;
+        spin.Dir = Vector3.UnitX;
+        spin.Speed = 420f;
         Part(saw.Transform, "Housing", Primitives.Box(new Vector3(1.2f, 4f, 4f)), casing, new Vector3(0f, 0f, 5f), Vector3.Zero);
-        tool.m_Shaw = saw;
+        tool.Saw = saw;
         var dust = Splash.Build(saw.Transform, "WoodCut", 14, new FloatRange(3f, 6f), new FloatRange(0.3f, 0.6f), new FloatRange(0.15f, 0.3f), 0.5f, new Color(0.9f, 0.8f, 0.6f, 0.9f));
         dust.SimulationSpace = ParticleSpace.World;
-        tool.m_EffectWoodCut = dust;
+        tool.EffectWoodCut = dust;
         // The hand that holds the board down on the saw's table: it comes in from the right, fingers pointing at the blade.
         var holder = new GameObject("HandCut", room);
         var hand = HandBuilder.Build(holder, skin, palette);
-        hand.m_BloodCol.SetActive(false);
-        hand.m_Hand.Transform.LocalPosition = new Vector3(17f, 0.5f, -0.2f);
-        hand.m_Hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        hand.InjuryDetector.SetActive(false);
+        hand.Hand.Transform.LocalPosition = new Vector3(17f, 0.5f, -0.2f);
+        hand.Hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         holder.SetActive(false);
-        tool.m_HandCut = holder;
+        tool.HandCut = holder;
 
-        gm.m_CutSpray = ToolLoop.Attach(gm.m_Cutter, Audio.SoundNames.CuttingGun);
+        gm.CutSpray = ToolLoop.Attach(gm.Cutter, Audio.SoundNames.CuttingGun);
         return tool;
     }
 

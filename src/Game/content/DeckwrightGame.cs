@@ -14,7 +14,7 @@ public sealed class DeckwrightGame : IGameStartup
     public const string LocalizationFile = "localization.xml";
     public const string PublisherFile = "config/publisher.json";
 
-    private static readonly (string Path, string File, bool Sdf)[] Fonts =
+    private static readonly (string Path, string File, bool Sdf)[] _fonts =
     [
         ("Font/English", "NotoSansCJK-Subset.otf", false),
         ("Font/Japanese", "NotoSansCJK-Subset.otf", false),
@@ -68,14 +68,14 @@ public sealed class DeckwrightGame : IGameStartup
         var art = new ArtLibrary();
         return new LevelTemplateAssets
         {
-            m_Art = art,
-            m_Board = new BoardMaterials
+            Art = art,
+            Board = new BoardMaterials
             {
-                m_Top = new Material("Standard", "board_top") { MainTexture = art.WoodRaw(0) },
-                m_Edge = new Material("Standard", "board_edge"),
-                m_Frame = new Material("Standard", "board_frame") { MainTexture = art.WoodRaw(0) },
-                m_Palette = new Material("Standard", "board_palette") { MainTexture = WorldPalette.Texture },
-                m_Wheel = new Material("Standard", "board_wheel") { MainTexture = art.Wheel(0).m_Texture },
+                Top = new Material("Standard", "board_top") { MainTexture = art.WoodRaw(0) },
+                Edge = new Material("Standard", "board_edge"),
+                Frame = new Material("Standard", "board_frame") { MainTexture = art.WoodRaw(0) },
+                Palette = new Material("Standard", "board_palette") { MainTexture = WorldPalette.Texture },
+                Wheel = new Material("Standard", "board_wheel") { MainTexture = art.Wheel(0).Texture },
             },
         };
     }
@@ -94,7 +94,7 @@ public sealed class DeckwrightGame : IGameStartup
         }
 
         engine.Resources.Add(LocalizationTable.ResourcePath, xml);
-        foreach (var (path, file, _) in Fonts)
+        foreach (var (path, file, _) in _fonts)
         {
             var fontFile = Path.Combine(_assets, "fonts", file);
             engine.Resources.Add(path, new FontAsset(path, fontFile, false));
@@ -114,24 +114,24 @@ public sealed class DeckwrightGame : IGameStartup
         var gm = GameManager.Instance;
         if (gm is not null)
         {
-            state["level"] = gm.m_CurrentLevel;
-            state["template"] = GameManager.TemplateNumber(gm.m_CurrentLevel);
-            state["levelType"] = gm.m_LevelType.ToString();
-            state["state"] = gm.m_State.ToString();
-            state["playing"] = gm.m_Playing;
-            state["money"] = gm.m_Money;
-            state["boardScore"] = gm.m_BoardScore;
-            state["fillPercents"] = gm.m_FillPercents.ToArray();
-            state["wheelScore"] = gm.m_WheelScore;
-            state["realScore"] = gm.m_RealScore;
+            state["level"] = gm.CurrentLevel;
+            state["template"] = GameManager.TemplateNumber(gm.CurrentLevel);
+            state["levelType"] = gm.LevelType.ToString();
+            state["state"] = gm.State.ToString();
+            state["playing"] = gm.IsPlaying;
+            state["money"] = gm.Money;
+            state["boardScore"] = gm.BoardScore;
+            state["fillPercents"] = gm.FillFractions.ToArray();
+            state["wheelScore"] = gm.WheelScore;
+            state["realScore"] = gm.RealScore;
         }
 
         var popups = new List<string>();
-        if (PlayScene.m_Instance is { } play)
+        if (PlayScene.Current is { } play)
         {
-            foreach (var p in play.m_ListPopupOpening)
+            foreach (var p in play.PopupsOpenAtStart)
             {
-                popups.Add(p.m_PopUpName.ToString());
+                popups.Add(p.PopupName.ToString());
             }
         }
 
@@ -152,7 +152,7 @@ public sealed class DeckwrightGame : IGameStartup
             : [];
         // The advert controller is not part of the game yet: nothing has been requested or shown.
         state["adverts"] = new List<object>();
-        state["language"] = LocalizeManager.Instance?.m_CurrentLanguage;
+        state["language"] = LocalizeManager.Instance?.CurrentLanguage;
     }
 
     /// <summary>The effects played so far, by clip name, oldest first (the music and tool loops are left out).</summary>

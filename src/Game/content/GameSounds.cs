@@ -7,10 +7,10 @@ namespace Deckwright.Game.Content;
 /// <summary>The game's clips, made once per process from the synthesised sound bank (the samples never change, so every game can share them).</summary>
 public static class GameSounds
 {
-    private static readonly ConcurrentDictionary<string, AudioClip> Clips = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
 
     /// <summary>The clip of a sound bank name.</summary>
-    public static AudioClip Clip(string name) => Clips.GetOrAdd(name, static n =>
+    public static AudioClip Clip(string name) => _clips.GetOrAdd(name, static n =>
     {
         var s = SoundBank.Synthesize(n);
         return AudioClip.FromFloat(n, s.Samples, s.Channels, s.SampleRate);
@@ -23,7 +23,7 @@ public static class GameSounds
         foreach (var sound in Enum.GetValues<SoundName>())
         {
             var name = sound.ToString();
-            table.Add(new SoundModel { strName = name, soundName = sound, clip = Clip(name), volume = VolumeOf(sound) });
+            table.Add(new SoundModel { StrName = name, SoundName = sound, Clip = Clip(name), Volume = VolumeOf(sound) });
         }
 
         return table;

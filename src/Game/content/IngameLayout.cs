@@ -10,64 +10,64 @@ internal static class IngameLayout
 {
     public const int TickSlots = 16;
 
-    public static UIIngame Build(Transform canvas, GameManager gm, CameraScaler scaler)
+    public static StepBar Build(Transform canvas, GameManager gm, CameraScaler scaler)
     {
         var popupGo = UiKit.Node(canvas, "PopupIngame");
         UiKit.Fill(popupGo);
         popupGo.SetActive(false);
         PopupMotion.Attach(popupGo, PopupName.PopupIngame, null);
-        var ingame = popupGo.AddComponent<UIIngame>();
+        var ingame = popupGo.AddComponent<StepBar>();
         var top = UiKit.Node(popupGo.Transform, "TopBar");
         UiKit.Fill(top);
-        scaler.m_TopBar.Add(top);
+        scaler.TopBar.Add(top);
         var p = top.Transform;
 
         UiKit.Generic(UiKit.IconButton(p, "ButtonSetting", UiKit.TopLeft, new Vector2(100f, -100f), 110f, new Color(0f, 0f, 0f, 0.3f), IconKind.Gear), ButtonName.ButtonSetting);
         MoneyPill.Build(p, new Vector2(-200f, -100f));
         var levelPill = UiKit.Panel(p, "Level", UiKit.Top, new Vector2(0f, -100f), new Vector2(300f, 96f), Palette.Cream, 48f);
         levelPill.RaycastTarget = false;
-        gm.m_TextLevel.Add(UiKit.Text(levelPill.Transform, "LevelText", null, "LEVEL 1", 52, Palette.Ink, UiKit.Center, Vector2.Zero, new Vector2(270f, 80f)));
+        gm.LevelLabels.Add(UiKit.Text(levelPill.Transform, "LevelText", null, "LEVEL 1", 52, Palette.Ink, UiKit.Center, Vector2.Zero, new Vector2(270f, 80f)));
 
-        var bar = UiKit.Panel(p, "StepBar", UiKit.Top, new Vector2(0f, -220f), new Vector2(TickSlots * UIIngame.TickSpacing, 64f), new Color(0f, 0f, 0f, 0.3f), 32f);
+        var bar = UiKit.Panel(p, "StepBar", UiKit.Top, new Vector2(0f, -220f), new Vector2(TickSlots * StepBar.TickSpacing, 64f), new Color(0f, 0f, 0f, 0.3f), 32f);
         bar.RaycastTarget = false;
-        ingame.m_TickRect = bar.Rect;
+        ingame.TickRect = bar.Rect;
         for (var k = 0; k < TickSlots; k++)
         {
-            var slot = UiKit.Panel(bar.Transform, $"Slot{k}", new Vector2(0f, 0.5f), new Vector2((UIIngame.TickSpacing * 0.5f) + (k * UIIngame.TickSpacing), 0f), new Vector2(36f), new Color(1f, 1f, 1f, 0.45f), 18f);
+            var slot = UiKit.Panel(bar.Transform, $"Slot{k}", new Vector2(0f, 0.5f), new Vector2((StepBar.TickSpacing * 0.5f) + (k * StepBar.TickSpacing), 0f), new Vector2(36f), new Color(1f, 1f, 1f, 0.45f), 18f);
             slot.RaycastTarget = false;
             var tick = UiKit.Panel(slot.Transform, "Tick", UiKit.Center, Vector2.Zero, new Vector2(36f), Palette.Green, 18f);
             tick.RaycastTarget = false;
             tick.GameObject.SetActive(false);
-            ingame.m_Ticks.Add(tick.GameObject);
+            ingame.Ticks.Add(tick.GameObject);
         }
 
-        var marker = UiKit.Panel(bar.Transform, "Marker", new Vector2(0f, 0.5f), new Vector2(UIIngame.TickSpacing * 0.5f, 0f), new Vector2(50f), Palette.Gold, 25f);
+        var marker = UiKit.Panel(bar.Transform, "Marker", new Vector2(0f, 0.5f), new Vector2(StepBar.TickSpacing * 0.5f, 0f), new Vector2(50f), Palette.Gold, 25f);
         marker.RaycastTarget = false;
-        ingame.m_CurrentTickImage = marker.GameObject;
+        ingame.CurrentTickImage = marker.GameObject;
 
         p = popupGo.Transform;
-        ingame.m_Rub = Hint(p, "Rub", "ID_STEP_RUB", "Rub the old paint off");
-        ingame.m_Cut = Hint(p, "Cut", "ID_STEP_CUT", "Cut along the line");
-        ingame.m_Color = Hint(p, "Color", "ID_STEP_COLOR", "Spray the board");
-        ingame.m_WallColoring = Hint(p, "WallColoring", null, "", visible: false);
-        ingame.m_Curling = Hint(p, "Curling", "ID_STEP_CURLING", "Press the board into shape");
-        ingame.m_Wheel = Hint(p, "Wheel", "ID_STEP_WHEEL", "Fit the trucks and pick wheels");
-        ingame.m_Sticker = Hint(p, "Sticker", "ID_STEP_STICKER", "Stick it on and peel");
-        ingame.m_Rub2 = Hint(p, "Rub2", "ID_STEP_RUB2", "Strip the old layer");
-        ingame.m_FixWheelBase = Hint(p, "FixWheelBase", "ID_STEP_FIX_WHEEL_BASE", "Unscrew the broken truck");
-        ingame.m_FixWheel = Hint(p, "FixWheel", "ID_STEP_FIX_WHEEL", "Take the broken wheels off");
-        ingame.m_FixFoil = Hint(p, "FixFoil", "ID_STEP_FIX_FOIL", "Roll the old foil away");
+        ingame.Rub = Hint(p, "Rub", "ID_STEP_RUB", "Rub the old paint off");
+        ingame.Cut = Hint(p, "Cut", "ID_STEP_CUT", "Cut along the line");
+        ingame.Color = Hint(p, "Color", "ID_STEP_COLOR", "Spray the board");
+        ingame.WallColoring = Hint(p, "WallColoring", null, "", visible: false);
+        ingame.Curling = Hint(p, "Curling", "ID_STEP_CURLING", "Press the board into shape");
+        ingame.Wheel = Hint(p, "Wheel", "ID_STEP_WHEEL", "Fit the trucks and pick wheels");
+        ingame.Sticker = Hint(p, "Sticker", "ID_STEP_STICKER", "Stick it on and peel");
+        ingame.Rub2 = Hint(p, "Rub2", "ID_STEP_RUB2", "Strip the old layer");
+        ingame.FixWheelBase = Hint(p, "FixWheelBase", "ID_STEP_FIX_WHEEL_BASE", "Unscrew the broken truck");
+        ingame.FixWheel = Hint(p, "FixWheel", "ID_STEP_FIX_WHEEL", "Take the broken wheels off");
+        ingame.FixFoil = Hint(p, "FixFoil", "ID_STEP_FIX_FOIL", "Roll the old foil away");
         return ingame;
     }
 
     /// <summary>The rubbing panel's screen: a pointing hint that fades on the first rub and an ouch badge for when the gun meets the hand.</summary>
-    public static UIRubber Rubber(UIIngame ingame)
+    public static UIRubber Rubber(StepBar ingame)
     {
-        var panel = ingame.m_Rub!;
+        var panel = ingame.Rub!;
         var screen = panel.AddComponent<UIRubber>();
         var hint = UiKit.Node(panel.Transform, "Tutorial");
         UiKit.Fill(hint);
-        screen.m_Tutorial = hint.AddComponent<CanvasGroup>();
+        screen.Tutorial = hint.AddComponent<CanvasGroup>();
         var finger = UiKit.Icon(hint.Transform, "Finger", IconKind.HandPointer, UiKit.Center, new Vector2(80f, -260f), 220f, Color.White);
         finger.RaycastTarget = false;
 
@@ -76,14 +76,14 @@ internal static class IngameLayout
         var text = UiKit.Text(ouch.Transform, "Text", "ID_OUCH", "OUCH!", 72, Color.White, UiKit.Center, Vector2.Zero, new Vector2(360f, 130f));
         text.RaycastTarget = false;
         ouch.GameObject.SetActive(false);
-        screen.m_Ouch = ouch.GameObject;
+        screen.OuchPanel = ouch.GameObject;
         return screen;
     }
 
     /// <summary>The cutting panel's screen: a progress bar that fills with the cut and a pointing hint that fades once it starts.</summary>
-    public static UICutter Cutting(UIIngame ingame)
+    public static UICutter Cutting(StepBar ingame)
     {
-        var panel = ingame.m_Cut!;
+        var panel = ingame.Cut!;
         var screen = panel.AddComponent<UICutter>();
         var track = UiKit.Panel(panel.Transform, "Progress", UiKit.Top, new Vector2(0f, -330f), new Vector2(640f, 44f), new Color(0f, 0f, 0f, 0.3f), 22f);
         track.RaycastTarget = false;
@@ -92,10 +92,10 @@ internal static class IngameLayout
         runner.Type = ImageType.Filled;
         runner.FillMethod = FillMethod.Horizontal;
         runner.FillAmount = 0f;
-        screen.m_Runner = runner;
+        screen.Runner = runner;
         var hint = UiKit.Node(panel.Transform, "Tutorial");
         UiKit.Fill(hint);
-        screen.m_Tutorial = hint.AddComponent<CanvasGroup>();
+        screen.Tutorial = hint.AddComponent<CanvasGroup>();
         var finger = UiKit.Icon(hint.Transform, "Finger", IconKind.HandPointer, UiKit.Center, new Vector2(80f, -260f), 220f, Color.White);
         finger.RaycastTarget = false;
         var text = UiKit.Text(hint.Transform, "Hold", "ID_HOLD_TO_CUT", "Hold to cut", 56, Color.White, UiKit.Center, new Vector2(0f, -440f), new Vector2(700f, 90f));

@@ -19,7 +19,7 @@ internal static class InjuryRig
         sphere.IsTrigger = true;
         var blood = Splash.Build(detector.Transform, "Blood", 40, new FloatRange(4f, 9f), new FloatRange(0.4f, 0.8f), new FloatRange(0.2f, 0.45f), 0.8f, new Color(0.8f, 0.08f, 0.1f));
         blood.ConeAngle = 60f;
-        detector.AddComponent<BloodDetect>().m_BloodEffect = blood;
+        detector.AddComponent<BloodDetect>().BloodEffect = blood;
         detector.SetActive(false);
 
         {
@@ -28,7 +28,7 @@ internal static class InjuryRig
             eye.AddComponent<MeshFilter>().Mesh = Primitives.Quad(4f, 4f, "DeadEye");
             eye.AddComponent<MeshRenderer>().SharedMaterial = new Material("UnlitTransparent", "DeadEye") { Color = new Color(0.45f, 0f, 0.02f, 0.55f) };
             eye.SetActive(false);
-            gm.m_DeadEye = eye;
+            gm.DeadEye = eye;
         }
 
         var path = new GameObject("CurlPathDead").AddComponent<CameraPath>();
@@ -40,7 +40,7 @@ internal static class InjuryRig
             w.Transform.EulerAngles = points[i].Euler;
         }
 
-        gm.m_CurlPathDead = path;
+        gm.CurlPathDead = path;
         return detector;
     }
 }

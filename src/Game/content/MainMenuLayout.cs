@@ -15,22 +15,22 @@ internal static class MainMenuLayout
         popupGo.SetActive(false);
         PopupMotion.Attach(popupGo, PopupName.PopupMainMenu, null, animated: false);
         var menu = popupGo.AddComponent<UIMainMenu>();
-        menu.m_Configs = configs;
+        menu.Configs = configs;
 
         var main = UiKit.Node(popupGo.Transform, "Menu");
         UiKit.Fill(main);
-        menu.m_MainMenu = main;
+        menu.MainMenu = main;
         var unlock = UiKit.Node(popupGo.Transform, "Unlock");
         UiKit.Fill(unlock);
         unlock.SetActive(false);
-        menu.m_Unlock = unlock;
+        menu.Unlock = unlock;
         // The top and bottom groups move in from the edges on tall screens.
         var top = UiKit.Node(main.Transform, "TopBar");
         UiKit.Fill(top);
-        scaler.m_TopBar.Add(top);
+        scaler.TopBar.Add(top);
         var bottom = UiKit.Node(main.Transform, "BottomBar");
         UiKit.Fill(bottom);
-        scaler.m_BotBar.Add(bottom);
+        scaler.BotBar.Add(bottom);
         var m = top.Transform;
 
         UiKit.Generic(UiKit.IconButton(m, "ButtonSetting", UiKit.TopLeft, new Vector2(110f, -110f), 130f, new Color(0f, 0f, 0f, 0.3f), IconKind.Gear), ButtonName.ButtonSetting);
@@ -38,7 +38,7 @@ internal static class MainMenuLayout
 
         var title = UiKit.Card(m, "Title", UiKit.Top, new Vector2(0f, -330f), new Vector2(560f, 160f), Palette.Cream, 80f);
         var level = UiKit.Text(title.Transform, "LevelText", null, "LEVEL 1", 84, Palette.Ink, UiKit.Center, Vector2.Zero, new Vector2(500f, 130f));
-        gm.m_TextLevel.Add(level);
+        gm.LevelLabels.Add(level);
 
         BuildProgress(m, menu);
 
@@ -46,7 +46,7 @@ internal static class MainMenuLayout
         var hint = UiKit.Card(m, "Message", UiKit.Bottom, new Vector2(0f, 780f), new Vector2(820f, 150f), Palette.Paper, 40f);
         hint.RaycastTarget = false;
         UiKit.Text(hint.Transform, "Text", "ID_HINT_FIRST_LEVEL", "Tap START and bring your first board back to life!", 44, Palette.Ink, UiKit.Center, Vector2.Zero, new Vector2(760f, 130f));
-        menu.m_Message = hint.Transform.Parent!.GameObject;
+        menu.MessagePanel = hint.Transform.Parent!.GameObject;
 
         var start = UiKit.CaptionButton(m, "ButtonStart", "ID_START", "START", UiKit.Bottom, new Vector2(0f, 300f), new Vector2(640f, 180f), Palette.Green, 80);
         UiKit.Generic(start, ButtonName.ButtonStart);
@@ -67,12 +67,12 @@ internal static class MainMenuLayout
     {
         var group = UiKit.Node(parent, "Progress");
         UiKit.At(group, UiKit.Top, new Vector2(0f, -560f), new Vector2(1000f, 260f));
-        menu.m_Progress = group;
+        menu.Progress = group;
         UiKit.Text(group.Transform, "Caption", "ID_NEXT_TOOL", "NEXT TOOL", 40, Palette.InkSoft, UiKit.Center, new Vector2(-80f, 95f), new Vector2(600f, 60f));
 
         var bar = UiKit.Panel(group.Transform, "Bar", UiKit.Center, new Vector2(-80f, 0f), new Vector2(TickSlots * UIMainMenu.TickSpacing, 84f), Palette.Track, 42f);
         bar.RaycastTarget = false;
-        menu.m_TickRect = bar.Rect;
+        menu.TickRect = bar.Rect;
         for (var k = 0; k < TickSlots; k++)
         {
             var slot = UiKit.Panel(bar.Transform, $"Slot{k}", new Vector2(0f, 0.5f), new Vector2((UIMainMenu.TickSpacing * 0.5f) + (k * UIMainMenu.TickSpacing), 0f), new Vector2(64f), UiKit.Darker(Palette.Track, 0.85f), 32f);
@@ -80,17 +80,17 @@ internal static class MainMenuLayout
             var tick = UiKit.Panel(slot.Transform, "Tick", UiKit.Center, Vector2.Zero, new Vector2(52f), Palette.Green, 26f);
             tick.RaycastTarget = false;
             tick.GameObject.SetActive(false);
-            menu.m_Ticks.Add(tick.GameObject);
+            menu.Ticks.Add(tick.GameObject);
         }
 
         var frame = UiKit.Panel(group.Transform, "AvatarFrame", UiKit.Center, new Vector2(420f, 0f), new Vector2(160f), Palette.Gold, 40f);
         frame.RaycastTarget = false;
-        menu.m_BorderAvatar = frame.Rect;
+        menu.BorderAvatar = frame.Rect;
         var inner = UiKit.Panel(frame.Transform, "Inner", UiKit.Center, Vector2.Zero, new Vector2(136f), Palette.Paper, 32f);
         inner.RaycastTarget = false;
         var avatar = UiKit.Panel(inner.Transform, "Avatar", UiKit.Center, Vector2.Zero, new Vector2(112f), Palette.White);
         avatar.PreserveAspect = true;
         avatar.RaycastTarget = false;
-        menu.m_Avatar = avatar;
+        menu.Avatar = avatar;
     }
 }

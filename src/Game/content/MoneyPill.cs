@@ -12,6 +12,6 @@ internal static class MoneyPill
         UiKit.Icon(pill.Transform, "Coin", IconKind.Coin, new Vector2(0f, 0.5f), new Vector2(56f, 0f), 88f, Palette.Gold).RaycastTarget = false;
 
         var text = UiKit.Text(pill.Transform, "LabelMoney", null, "0", 56, Palette.White, UiKit.Center, new Vector2(36f, 0f), new Vector2(220f, 90f));
-        text.GameObject.AddComponent<UILabel>().m_LabelName = LabelName.LabelMoney;
+        text.GameObject.AddComponent<UILabel>().LabelName = LabelName.LabelMoney;
     }
 }

@@ -3,13 +3,13 @@ namespace Deckwright.Game.Content;
 /// <summary>Opens the popups the scene starts with, through the popup front like any other screen change.</summary>
 public sealed class OpeningPopups : Behaviour
 {
-    public List<PopupName> m_Popups = [];
+    public List<PopupName> Popups = [];
 
     protected override void Start()
     {
-        for (var i = 0; i < m_Popups.Count; i++)
+        for (var i = 0; i < Popups.Count; i++)
         {
-            UIManager.Instance.ShowPopup(m_Popups[i]);
+            UIManager.Instance.ShowPopup(Popups[i]);
         }
     }
 }

@@ -30,18 +30,18 @@ public static class PlaySceneBuilder
         BuildWorkshop(gm, assets, camera, world);
         BuildSound();
         var vibration = new GameObject("VibrationManager").AddComponent<VibrationManager>();
-        vibration.m_EnableSprite = Icons.Get(IconKind.VibrateOn);
-        vibration.m_DisableSprite = Icons.Get(IconKind.VibrateOff);
+        vibration.EnableSprite = Icons.Get(IconKind.VibrateOn);
+        vibration.DisableSprite = Icons.Get(IconKind.VibrateOff);
         var bonus = new GameObject("BonusLevelManager").AddComponent<BonusLevelManager>();
         for (var i = 0; i < 4; i++)
         {
             var customer = Solid(bonus.Transform, $"Customer{i + 1}", Primitives.Capsule(2f, 9f), WorkshopAssets.FromHue(i * 0.23f, 0.5f, 0.9f));
             customer.Transform.Position = new Vector3(-30f + (i * 4f), -110f, -12f);
             customer.SetActive(false);
-            bonus.m_Customers.Add(customer);
+            bonus.Customers.Add(customer);
         }
 
-        gm.m_MoneyBonusTemplate = MoneyBonusTemplate();
+        gm.MoneyBonusTemplate = MoneyBonusTemplate();
 
         var configs = UnlockTable();
         BuildInterface(gm, camera, vibration, configs, world);
@@ -50,7 +50,7 @@ public static class PlaySceneBuilder
     private static Camera BuildCamera(GameManager gm)
     {
         var rig = new GameObject("CameraRig");
-        gm.m_CameraShake = rig.AddComponent<ShakeScripts>();
+        gm.CameraShake = rig.AddComponent<ShakeScripts>();
         var go = new GameObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
         go.Transform.Position = GameManager.MainMenuCameraPosition;
         go.Transform.EulerAngles = GameManager.MainMenuCameraRotation;
@@ -60,83 +60,83 @@ public static class PlaySceneBuilder
         camera.FarClip = 600f;
         camera.CullingMask = 1;
         camera.BackgroundColor = new Color(0.98f, 0.88f, 0.72f);
-        gm.m_CameraScaler = go.AddComponent<CameraScaler>();
+        gm.CameraScaler = go.AddComponent<CameraScaler>();
         return camera;
     }
 
     // The built workshop's lights, paths, effects and board materials go where the level controller looks for them.
     private static void TakeWorld(GameManager gm, WorkshopScene world)
     {
-        gm.m_Light0 = world.m_Light0;
-        gm.m_Light1 = world.m_Light1;
-        gm.m_Ligh2 = world.m_Ligh2;
-        gm.m_Ligh2.GameObject.SetActive(false);
-        gm.m_CurlPathIn = world.m_CurlPathIn;
-        gm.m_CurlPathOut = world.m_CurlPathOut;
-        gm.m_CutPathIn = world.m_CutPathIn;
-        gm.m_CurlPathDead = world.m_CurlPathDead;
-        gm.m_Confetti = world.m_Confetti;
-        gm.m_HaloFX = world.m_HaloFX;
-        gm.m_Mold = world.m_Mold;
-        world.m_Mold.AddComponent<Curling>().m_Anim = world.m_MoldAnim;
-        gm.m_FXSteam = world.m_FXSteam;
-        var hiss = world.m_FXSteam.GameObject.AddComponent<AudioSource>();
+        gm.Light0 = world.Light0;
+        gm.Light1 = world.Light1;
+        gm.Light2 = world.Light2;
+        gm.Light2.GameObject.SetActive(false);
+        gm.CurlPathIn = world.CurlPathIn;
+        gm.CurlPathOut = world.CurlPathOut;
+        gm.CutPathIn = world.CutPathIn;
+        gm.CurlPathDead = world.CurlPathDead;
+        gm.Confetti = world.Confetti;
+        gm.HaloEffect = world.HaloEffect;
+        gm.Mould = world.Mould;
+        world.Mould.AddComponent<Curling>().Anim = world.MouldAnimator;
+        gm.SteamEffect = world.SteamEffect;
+        var hiss = world.SteamEffect.GameObject.AddComponent<AudioSource>();
         hiss.Clip = GameSounds.Clip(Audio.SoundNames.Steam);
         hiss.Loop = true;
-        gm.m_WheelMaterials.AddRange(world.m_WheelMaterials);
-        var board = Engine.Current.Services.Get<LevelTemplateAssets>()?.m_Board;
-        gm.m_RawWood1 = board?.m_Top ?? world.m_RawWood1;
-        gm.m_RawWood = board?.m_Edge ?? world.m_RawWood;
+        gm.WheelMaterials.AddRange(world.WheelMaterials);
+        var board = Engine.Current.Services.Get<LevelTemplateAssets>()?.Board;
+        gm.TopWood = board?.Top ?? world.TopWood;
+        gm.EdgeWood = board?.Edge ?? world.EdgeWood;
         if (board is not null)
         {
-            board.m_Edge.MainTexture = world.m_RawWoodTex[0];
+            board.Edge.MainTexture = world.EdgeWoodTextures[0];
         }
 
-        gm.m_RawWood1Tex.AddRange(world.m_RawWood1Tex);
-        gm.m_RawWoodTex.AddRange(world.m_RawWoodTex);
-        gm.m_RawWoodFoiledex.AddRange(world.m_RawWoodFoiledex);
+        gm.TopWoodTextures.AddRange(world.TopWoodTextures);
+        gm.EdgeWoodTextures.AddRange(world.EdgeWoodTextures);
+        gm.FoiledWoodTextures.AddRange(world.FoiledWoodTextures);
     }
 
     private static void BuildWorkshop(GameManager gm, WorkshopAssets assets, Camera camera, WorkshopScene world)
     {
-        var room = world.m_Root;
+        var room = world.Root;
 
         // The tools: their own behaviours come with each step's work; the controller switches these objects.
-        gm.m_Rubber = Empty(room.Transform, "RubGun");
+        gm.RubbingTool = Empty(room.Transform, "RubGun");
         var rubGun = RubGunRig.Build(gm, room.Transform);
-        gm.m_Cutter = Empty(room.Transform, "Cutter");
-        var cutter = CutterRig.Build(gm, room.Transform, world.m_Hand.m_SkinMaterial, world.m_Materials.m_Palette);
-        gm.m_Painter = Empty(room.Transform, "Painter");
-        gm.m_Foil = Empty(room.Transform, "Foiler");
-        gm.m_ColorMixingObj = Empty(room.Transform, "ColorMixing");
+        gm.Cutter = Empty(room.Transform, "Cutter");
+        var cutter = CutterRig.Build(gm, room.Transform, world.Hand.SkinMaterial, world.Materials.Palette);
+        gm.Painter = Empty(room.Transform, "Painter");
+        gm.Foil = Empty(room.Transform, "Foiler");
+        gm.ColorMixingStage = Empty(room.Transform, "ColorMixing");
         var sheet = Solid(room.Transform, "FoilSheet", Primitives.Quad(10f, 32f), new Color(0.85f, 0.9f, 0.95f, 0.6f));
         sheet.SetActive(false);
-        gm.m_FoilingObj = sheet;
+        gm.FoilSheet = sheet;
         var chest = Solid(room.Transform, "MysteryChest", Primitives.Box(new Vector3(8f, 5f, 5f)), Palette.Gold);
         chest.Transform.Position = new Vector3(0f, -57f, -24f);
         chest.SetActive(false);
-        gm.m_MysteryChest = chest;
+        gm.MysteryChest = chest;
 
-        var hand = world.m_LeftHand;
+        var hand = world.LeftHand;
         hand.Transform.Position = GameManager.HandOutPosition;
         var bracing = hand.AddComponent<LeftHand>();
-        bracing.m_Anim = world.m_Hand.m_Anim;
-        bracing.m_RubGun = rubGun.m_RubGun;
-        bracing.m_CutGun = cutter.m_CutPoint;
-        SpiralRig.Build(gm, room.Transform, world.m_Materials.m_Palette, bracing);
-        bracing.m_Camera = camera.GameObject;
-        gm.m_LeftHandBracing = bracing;
+        bracing.Anim = world.Hand.Anim;
+        bracing.RubGun = rubGun.RubGun;
+        bracing.CutGun = cutter.CutPoint;
+        SpiralRig.Build(gm, room.Transform, world.Materials.Palette, bracing);
+        bracing.Camera = camera.GameObject;
+        gm.LeftHandBracing = bracing;
 
         // The injury detector sits where the rigged hand's finger box is; that box itself stays out of the physics.
-        world.m_BloodCol.GetComponent<BoxCollider>()!.Enabled = false;
-        var detector = InjuryRig.Build(world.m_BloodCol.Transform, gm, camera);
+        world.InjuryDetector.GetComponent<BoxCollider>()!.Enabled = false;
+        var detector = InjuryRig.Build(world.InjuryDetector.Transform, gm, camera);
         detector.Transform.LocalPosition = Vector3.Zero;
-        gm.m_BloodCol = detector;
-        gm.m_CurlPathDead = world.m_CurlPathDead;
+        gm.InjuryDetector = detector;
+        gm.CurlPathDead = world.CurlPathDead;
         hand.SetActive(false);
-        gm.m_LeftHand = hand;
-        gm.m_HandMat.AddRange(world.m_HandMat);
-        gm.m_HandTex.AddRange(world.m_HandTex);
+        gm.LeftHand = hand;
+        gm.HandMaterials.AddRange(world.HandMaterials);
+        gm.HandSkins.AddRange(world.HandSkins);
     }
 
     private static void BuildSound()
@@ -144,8 +144,8 @@ public static class PlaySceneBuilder
         var go = new GameObject("SoundManager");
         go.AddComponent<AudioSource>();
         var sound = go.AddComponent<SoundManager>();
-        sound.m_BGMusic = GameSounds.Clip(Audio.SoundNames.Music);
-        sound.m_ListSound = GameSounds.Table();
+        sound.BackgroundMusic = GameSounds.Clip(Audio.SoundNames.Music);
+        sound.Sounds = GameSounds.Table();
         sound.SoundOn = Icons.Get(IconKind.SoundOn);
         sound.SoundOff = Icons.Get(IconKind.SoundOff);
         sound.MusicOn = Icons.Get(IconKind.MusicOn);
@@ -168,7 +168,7 @@ public static class PlaySceneBuilder
             var tool = Solid(shelf.Transform, entries[i].Name, Primitives.Box(new Vector3(3f, 3f, 3f)), WorkshopAssets.FromHue(i / 9f, 0.55f, 0.95f));
             tool.Transform.Position = new Vector3(-24f + (i * 6f), -105f, -20f);
             tool.SetActive(false);
-            list.Add(new ToolUnlockConfig { name = entries[i].Name, from = entries[i].From, to = entries[i].To, m_Object = tool, m_Avatar = Icons.Get(entries[i].Avatar) });
+            list.Add(new ToolUnlockConfig { Name = entries[i].Name, From = entries[i].From, To = entries[i].To, ShelfObject = tool, Avatar = Icons.Get(entries[i].Avatar) });
         }
 
         return list;
@@ -181,36 +181,36 @@ public static class PlaySceneBuilder
         var canvas = canvasGo.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080f, 1920f);
         canvas.MatchWidthOrHeight = 0f;
-        gm.m_CanvasGroup = canvasGo.AddComponent<CanvasGroup>();
+        gm.CanvasGroup = canvasGo.AddComponent<CanvasGroup>();
         var scaler = camera.GetComponent<CameraScaler>()!;
-        scaler.m_Canvas = canvas;
+        scaler.Canvas = canvas;
         var t = canvasGo.Transform;
         var menu = MainMenuLayout.Build(t, gm, configs, scaler);
         var ingame = IngameLayout.Build(t, gm, scaler);
         var rubber = IngameLayout.Rubber(ingame);
         var cutting = IngameLayout.Cutting(ingame);
-        CurlingRig.Build(ingame.m_Curling!, world.m_Mold, world.m_Hand.m_SkinMaterial, world.m_Materials.m_Palette);
+        CurlingRig.Build(ingame.Curling!, world.Mould, world.Hand.SkinMaterial, world.Materials.Palette);
         SettingsLayout.Build(t, gm, vibration);
         RateUsLayout.Build(t);
         var play = canvasGo.AddComponent<PlayScene>();
-        play.m_UIState = UIState.Play;
-        play.m_UIMainMenu = menu;
-        play.m_UIIngame = ingame;
-        play.m_UIRubber = rubber;
-        play.m_UICutter = cutting.GameObject;
+        play.UIState = UIState.Play;
+        play.UIMainMenu = menu;
+        play.StepBar = ingame;
+        play.UIRubber = rubber;
+        play.UICutter = cutting.GameObject;
         var ui = new GameObject("UIManager").AddComponent<UIManager>();
-        ui.m_UIState = UIState.Play;
-        ui.m_CurrentCanvas = play;
-        canvasGo.AddComponent<OpeningPopups>().m_Popups.Add(PopupName.PopupMainMenu);
+        ui.UIState = UIState.Play;
+        ui.CurrentCanvas = play;
+        canvasGo.AddComponent<OpeningPopups>().Popups.Add(PopupName.PopupMainMenu);
 
         // A separate layer that stays visible while the interface is hidden, to bring it back.
         var showGo = new GameObject("ShowUICanvas") { Layer = UiKit.UiLayer };
         var showCanvas = showGo.AddComponent<Canvas>();
         showCanvas.SortOrder = 10;
         var show = UiKit.IconButton(showGo.Transform, "ButtonShowCanvas", UiKit.BottomRight, new Vector2(-100f, 100f), 120f, new Color(0f, 0f, 0f, 0.35f), IconKind.Home);
-        show.OnClick.AddListener(gm, static g => g.OnShowUI());
+        show.OnClick.AddListener(gm, static g => g.OnToggleInterface());
         show.GameObject.SetActive(false);
-        gm.m_ButtonShowCanvas = show.GameObject;
+        gm.ButtonShowCanvas = show.GameObject;
     }
 
     private static GameObject MoneyBonusTemplate()

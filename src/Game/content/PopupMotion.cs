@@ -38,7 +38,7 @@ public static class PopupMotion
     public static UIPopup Attach(GameObject go, PopupName name, string? panelPath, bool animated = true)
     {
         var popup = go.AddComponent<UIPopup>();
-        popup.m_PopUpName = name;
+        popup.PopupName = name;
         if (animated)
         {
             go.AddComponent<CanvasGroup>();

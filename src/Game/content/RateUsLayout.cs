@@ -20,14 +20,14 @@ internal static class RateUsLayout
             var on = UiKit.Icon(star.Transform, "Standard", IconKind.StarFilled, UiKit.Center, Vector2.Zero, 128f, Palette.Gold);
             on.RaycastTarget = false;
             on.GameObject.SetActive(false);
-            rate.m_Stars.Add(on.GameObject);
+            rate.Stars.Add(on.GameObject);
             var number = k + 1;
             star.OnClick.AddListener(rate, r => r.OnChooseStar(number));
         }
 
         var button = UiKit.CaptionButton(c, "ButtonRate", "ID_RATE", "RATE", UiKit.Center, new Vector2(0f, -220f), new Vector2(460f, 140f), Palette.Green, 60);
         button.OnClick.AddListener(rate, static r => r.OnRateUs());
-        rate.m_ButtonRate = button;
+        rate.ButtonRate = button;
         return rate;
     }
 }

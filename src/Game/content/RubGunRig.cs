@@ -9,18 +9,18 @@ namespace Deckwright.Game.Content;
 /// <summary>The rubbing tool: the rub gun model with its sanding pad, the dust it throws, and its motor loop.</summary>
 internal static class RubGunRig
 {
-    public static Cutter Build(GameManager gm, Transform room)
+    public static RubbingTool Build(GameManager gm, Transform room)
     {
-        var cutter = gm.m_Rubber!.AddComponent<Cutter>();
-        cutter.radius = 1.6f;
-        cutter.m_PercentToFinish = 0.9f;
+        var cutter = gm.RubbingTool!.AddComponent<RubbingTool>();
+        cutter.Radius = 1.6f;
+        cutter.PercentToFinish = 0.9f;
 
         // The model moves as a whole; its body shakes on a rub without fighting that movement.
         var gun = new GameObject("RubGunModel", room);
-        gun.Transform.Position = cutter.m_GunOutPos;
+        gun.Transform.Position = cutter.GunOutPos;
         var body = new GameObject("RubGunBody", gun.Transform);
         var shake = body.AddComponent<ShakeScripts>();
-        shake.shake_intensity = 0.08f;
+        shake.ShakeIntensity = 0.08f;
         var casing = new Material("Standard", "RubGunCasing") { Color = new Color(0.95f, 0.45f, 0.2f) };
         var dark = new Material("Standard", "RubGunGrip") { Color = new Color(0.2f, 0.22f, 0.27f) };
         Part(body.Transform, "Pad", Primitives.Cylinder(1.2f, 0.4f, 28), dark, new Vector3(0f, 0f, -0.2f), new Vector3(90f, 0f, 0f));
@@ -34,7 +34,7 @@ internal static class RubGunRig
         sphere.Radius = 1.2f;
         sphere.IsTrigger = true;
         gun.SetActive(false);
-        cutter.m_RubGun = gun;
+        cutter.RubGun = gun;
 
         var dust = new GameObject("Dust", body.Transform).AddComponent<ParticleEffect>();
         dust.Transform.LocalPosition = new Vector3(0f, 0f, -0.3f);
@@ -51,9 +51,9 @@ internal static class RubGunRig
         dust.GravityModifier = 0.4f;
         dust.SimulationSpace = ParticleSpace.World;
         dust.StartColor = new Color(0.85f, 0.8f, 0.72f, 0.9f);
-        gm.m_Dust = dust;
+        gm.Dust = dust;
 
-        gm.m_RubSpray = ToolLoop.Attach(gm.m_Rubber, Audio.SoundNames.RubGun);
+        gm.RubSpray = ToolLoop.Attach(gm.RubbingTool, Audio.SoundNames.RubGun);
         return cutter;
     }
 

@@ -14,7 +14,7 @@ public static class RubLayer
     /// <summary>How far the layer sits in front of the board top (towards the camera).</summary>
     public const float Lift = 0.05f;
 
-    private static readonly Color[] Finishes =
+    private static readonly Color[] _finishes =
     [
         new(0.33f, 0.47f, 0.62f), new(0.62f, 0.33f, 0.3f), new(0.36f, 0.52f, 0.38f), new(0.55f, 0.45f, 0.6f), new(0.72f, 0.58f, 0.3f),
     ];
@@ -28,7 +28,7 @@ public static class RubLayer
     }
 
     /// <summary>The old finish's colour on a level's board.</summary>
-    public static Color FinishFor(int level) => Finishes[(level - 1) % Finishes.Length];
+    public static Color FinishFor(int level) => _finishes[(level - 1) % _finishes.Length];
 
     // The layer's grid is a rectangle; its texture is clear outside the deck so the paint follows the board's outline,
     // with a few worn, darker flecks so it reads as an old finish rather than a flat sheet.
@@ -70,7 +70,7 @@ public static class RubLayer
     {
         ArgumentNullException.ThrowIfNull(shape);
         var go = GameObject.CreateTemplateChild("MapRegion", root);
-        var centre = (shape.m_Min + shape.m_Max) * 0.5f;
+        var centre = (shape.Min + shape.Max) * 0.5f;
         go.Transform.LocalPosition = new Vector3(centre.X, centre.Y, -Lift);
         var finish = FinishFor(level);
         go.AddComponent<MeshFilter>();
@@ -83,11 +83,11 @@ public static class RubLayer
         var wallFilter = walls.AddComponent<MeshFilter>();
         walls.AddComponent<MeshRenderer>().SharedMaterial = new Material("Standard", "OldFinishEdge") { Color = UiKit.Darker(finish, 0.75f) };
         var mesh = go.AddComponent<MeshGenerator>();
-        mesh.walls = wallFilter;
-        mesh.wallCollider = go.AddComponent<PolygonCollider2D>();
+        mesh.Walls = wallFilter;
+        mesh.WallCollider = go.AddComponent<PolygonCollider2D>();
         var region = go.AddComponent<RegionGenerator>();
-        (region.width, region.height) = (w, h);
-        region.scale = Scale;
+        (region.Width, region.Height) = (w, h);
+        region.Scale = Scale;
         return region;
     }
 }

@@ -17,10 +17,10 @@ internal static class SettingsLayout
         UiKit.Generic(musicSwitch, ButtonName.ButtonMusic);
         var vibrateSwitch = Row(c, "Vibration", "ID_VIBRATION", "Vibration", -20f, IconKind.VibrateOn);
         vibrateSwitch.OnClick.AddListener(vibration, static v => v.OnSettingVibrate());
-        vibration.m_ImageVibrate = vibrateSwitch.GetComponent<Image>();
+        vibration.ImageVibrate = vibrateSwitch.GetComponent<Image>();
 
         var hide = UiKit.CaptionButton(c, "ButtonHideUI", "ID_HIDE_UI", "HIDE INTERFACE", UiKit.Center, new Vector2(0f, -210f), new Vector2(600f, 130f), Palette.Blue, 48);
-        hide.OnClick.AddListener(gm, static g => g.OnShowUI());
+        hide.OnClick.AddListener(gm, static g => g.OnToggleInterface());
         var policy = UiKit.CaptionButton(c, "ButtonPolicy", "ID_PRIVACY", "PRIVACY POLICY", UiKit.Center, new Vector2(0f, -370f), new Vector2(600f, 110f), Palette.InkSoft, 42);
         UiKit.Generic(policy, ButtonName.ButtonPolicy);
     }

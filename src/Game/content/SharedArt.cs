@@ -8,15 +8,15 @@ namespace Deckwright.Game.Content;
 /// </summary>
 public static class SharedArt
 {
-    private static readonly ArtLibrary Library = new();
-    private static readonly Lock Gate = new();
+    private static readonly ArtLibrary _library = new();
+    private static readonly Lock _gate = new();
 
     public static T Use<T>(Func<ArtLibrary, T> use)
     {
         ArgumentNullException.ThrowIfNull(use);
-        lock (Gate)
+        lock (_gate)
         {
-            return use(Library);
+            return use(_library);
         }
     }
 }

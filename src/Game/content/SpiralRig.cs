@@ -25,23 +25,23 @@ internal static class SpiralRig
     // Where rolled length starts to count: a little below the longest tail.
     private const float TailY = -14.6f;
 
-    private static readonly Vector2 RubGunStart = new(7.3f, 0f);
+    private static readonly Vector2 _rubGunStart = new(7.3f, 0f);
 
     public static void Build(GameManager gm, Transform room, Material palette, LeftHand bracing)
     {
-        gm.m_Rubber2 = Holder(room, "RubGun2");
-        var worn = Make(gm.m_Rubber2, room, palette, "SpiralRoll", "SpiralGun", RubGunStart.X, 0f, foil: false);
-        gm.m_SpiralRoll = worn.GameObject;
-        bracing.m_SpiralRoll = worn.m_RubGun;
+        gm.SpiralStrips = Holder(room, "RubGun2");
+        var worn = Make(gm.SpiralStrips, room, palette, "SpiralRoll", "SpiralGun", _rubGunStart.X, 0f, foil: false);
+        gm.SpiralRoll = worn.GameObject;
+        bracing.SpiralRoll = worn.RubGun;
 
-        gm.m_FixFoil = Holder(room, "FixFoil");
+        gm.FixFoilStrips = Holder(room, "FixFoil");
         // The foiled board lies face down, so its visible face is the far side of the deck.
-        var foil = Make(gm.m_FixFoil, room, palette, "FixFoilRoll", "FixFoilSpiralGun", GameManager.FixFoilGunDown.X, -DeckModel.Thickness, foil: true);
+        var foil = Make(gm.FixFoilStrips, room, palette, "FixFoilRoll", "FixFoilSpiralGun", GameManager.FixFoilGunDown.X, -DeckModel.Thickness, foil: true);
         foil.SetGunPos(GameManager.FixFoilGunDown, GameManager.FixFoilGunUp);
-        gm.m_FixFoilRoll = foil.GameObject;
+        gm.FixFoilRoll = foil.GameObject;
 
         // One loop for both tools, on an object that never switches off.
-        gm.m_SpiralSpray = ToolLoop.Attach(new GameObject("SpiralLoop", room), Audio.SoundNames.SpiralRoll);
+        gm.SpiralSpray = ToolLoop.Attach(new GameObject("SpiralLoop", room), Audio.SoundNames.SpiralRoll);
     }
 
     private static GameObject Holder(Transform room, string name)
@@ -64,17 +64,17 @@ internal static class SpiralRig
     {
         var go = new GameObject(name, holder.Transform);
         var roll = go.AddComponent<SpiralRoll>();
-        roll.m_StartProgress = 0.08f;
+        roll.StartProgress = 0.08f;
         var firstStripX = StripWidth * (StripCount - 1) * 0.5f;
         var drumOffset = gunStartX - firstStripX;
 
         var layer = new Material("Transparent", name + "Layer");
         var rollSide = new Material("Standard", name + "RollSide") { MainTexture = palette.MainTexture };
         var look = go.AddComponent<SpiralStripLook>();
-        look.m_Foil = foil;
-        look.m_Layer = layer;
-        look.m_Roll = rollSide;
-        look.m_Span = new Vector2(StripWidth * StripCount, RollTop - RollBottom);
+        look.Foil = foil;
+        look.Layer = layer;
+        look.Roll = rollSide;
+        look.Span = new Vector2(StripWidth * StripCount, RollTop - RollBottom);
 
         var controller = StripController(surfaceZ);
         var segment = (RollTop - RollBottom) / Segments;
@@ -93,19 +93,19 @@ internal static class SpiralRig
 
             var rollRoot = Parts.Child(strip, "Roll", new Vector3(0f, RollBottom, surfaceZ - Lift - CoreRadius));
             var body = Parts.Model(rollRoot, "RollBody", rollMesh, rollSide);
-            look.m_RollBodies.Add(body.Transform);
-            look.m_StripX.Add(x);
+            look.RollBodies.Add(body.Transform);
+            look.StripX.Add(x);
             var anim = strip.AddComponent<Animator>();
             anim.Controller = controller;
-            roll.m_RollAnims.Add(anim);
-            roll.m_RollRoots.Add(strip);
+            roll.RollAnims.Add(anim);
+            roll.RollRoots.Add(strip);
         }
 
-        var (gun, hand) = Gun(room, palette, gunName, drumOffset, surfaceZ, foil, roll.m_StartProgress);
-        roll.m_RubGun = gun;
-        roll.m_HandAnim = hand;
-        roll.m_GunOutPos = new Vector3(21f, -25f, -35f);
-        gun.Transform.Position = roll.m_GunOutPos;
+        var (gun, hand) = Gun(room, palette, gunName, drumOffset, surfaceZ, foil, roll.StartProgress);
+        roll.RubGun = gun;
+        roll.HandAnim = hand;
+        roll.GunOutPos = new Vector3(21f, -25f, -35f);
+        gun.Transform.Position = roll.GunOutPos;
         gun.SetActive(false);
         return roll;
 

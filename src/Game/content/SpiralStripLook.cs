@@ -12,46 +12,46 @@ public sealed class SpiralStripLook : Behaviour
     private const int TexHeight = 384;
     private const float EdgeInset = 0.12f;
 
-    public bool m_Foil;
-    public Material? m_Layer;
-    public Material? m_Roll;
-    public Vector2 m_Span;
-    public List<Transform> m_RollBodies = [];
-    public List<float> m_StripX = [];
+    public bool Foil;
+    public Material? Layer;
+    public Material? Roll;
+    public Vector2 Span;
+    public List<Transform> RollBodies = [];
+    public List<float> StripX = [];
 
     private readonly Dictionary<int, Texture2D> _textures = [];
 
     protected override void OnEnable()
     {
-        var data = GameManager.Instance?.m_LevelConfig?.GetComponent<LevelTemplateInfo>()?.m_Data;
-        var shape = data?.m_Shape ?? DeckShapes.ByDigit(DeckShapes.Cruiser);
-        var finish = m_Foil ? new Color(0.86f, 0.9f, 0.96f, 0.9f) : data?.m_Finish ?? RubLayer.FinishFor(1);
-        if (m_Layer is { } layer)
+        var data = GameManager.Instance?.LevelConfig?.GetComponent<LevelTemplateInfo>()?.Data;
+        var shape = data?.Shape ?? DeckShapes.ByDigit(DeckShapes.Cruiser);
+        var finish = Foil ? new Color(0.86f, 0.9f, 0.96f, 0.9f) : data?.Finish ?? RubLayer.FinishFor(1);
+        if (Layer is { } layer)
         {
-            if (!_textures.TryGetValue(shape.m_Digit, out var tex))
+            if (!_textures.TryGetValue(shape.Digit, out var tex))
             {
                 tex = Paint(shape);
-                _textures[shape.m_Digit] = tex;
+                _textures[shape.Digit] = tex;
             }
 
             layer.MainTexture = tex;
-            layer.Color = new Color(finish.R, finish.G, finish.B, m_Foil ? 0.92f : 1f);
+            layer.Color = new Color(finish.R, finish.G, finish.B, Foil ? 0.92f : 1f);
         }
 
-        if (m_Roll is { } roll)
+        if (Roll is { } roll)
         {
-            roll.Color = m_Foil ? new Color(0.78f, 0.82f, 0.88f) : UiKit.Darker(finish, 0.88f);
+            roll.Color = Foil ? new Color(0.78f, 0.82f, 0.88f) : UiKit.Darker(finish, 0.88f);
         }
 
-        var half = MathF.Max(shape.m_Max.X, -shape.m_Min.X) - EdgeInset;
-        for (var i = 0; i < m_RollBodies.Count && i < m_StripX.Count; i++)
+        var half = MathF.Max(shape.Max.X, -shape.Min.X) - EdgeInset;
+        for (var i = 0; i < RollBodies.Count && i < StripX.Count; i++)
         {
-            var x = m_StripX[i];
+            var x = StripX[i];
             var lo = MathF.Max(x - (SpiralRig.StripWidth * 0.5f), -half);
             var hi = MathF.Min(x + (SpiralRig.StripWidth * 0.5f), half);
             var w = MathF.Max(hi - lo, 0.01f);
-            m_RollBodies[i].LocalPosition = new Vector3(((lo + hi) * 0.5f) - x, 0f, 0f);
-            m_RollBodies[i].LocalScale = new Vector3(w, 1f, 1f);
+            RollBodies[i].LocalPosition = new Vector3(((lo + hi) * 0.5f) - x, 0f, 0f);
+            RollBodies[i].LocalScale = new Vector3(w, 1f, 1f);
         }
     }
 
@@ -59,25 +59,25 @@ public sealed class SpiralStripLook : Behaviour
     // soft diagonal sheen for foil.
     private Texture2D Paint(DeckShape shape)
     {
-        var tex = new Texture2D(TexWidth, TexHeight, (m_Foil ? "SpiralFoil" : "SpiralFinish") + shape.m_Digit.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var tex = new Texture2D(TexWidth, TexHeight, (Foil ? "SpiralFoil" : "SpiralFinish") + shape.Digit.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var pixels = new Color32[TexWidth * TexHeight];
         for (var y = 0; y < TexHeight; y++)
         {
             for (var x = 0; x < TexWidth; x++)
             {
-                var p = new Vector2(((((x + 0.5f) / TexWidth) - 0.5f) * m_Span.X), SpiralRig.RollBottom + ((y + 0.5f) / TexHeight * m_Span.Y));
+                var p = new Vector2(((((x + 0.5f) / TexWidth) - 0.5f) * Span.X), SpiralRig.RollBottom + ((y + 0.5f) / TexHeight * Span.Y));
                 if (!Inside(shape, p))
                 {
                     pixels[(y * TexWidth) + x] = new Color32(255, 255, 255, 0);
                     continue;
                 }
 
-                var hash = (uint)((x * 73856093) ^ (y * 19349663) ^ (shape.m_Digit * 83492791));
+                var hash = (uint)((x * 73856093) ^ (y * 19349663) ^ (shape.Digit * 83492791));
                 hash ^= hash >> 13;
                 hash *= 0x5bd1e995;
                 hash ^= hash >> 15;
                 float shade;
-                if (m_Foil)
+                if (Foil)
                 {
                     var band = MathF.Sin((p.X * 0.9f) + (p.Y * 0.35f));
                     shade = 0.88f + (0.12f * band * band) - ((hash % 5) * 0.01f);
@@ -93,7 +93,7 @@ public sealed class SpiralStripLook : Behaviour
                 }
 
                 // A darker line where one strip meets the next, so the layer reads as cut in strips.
-                var across = (p.X + (m_Span.X * 0.5f)) / SpiralRig.StripWidth;
+                var across = (p.X + (Span.X * 0.5f)) / SpiralRig.StripWidth;
                 if (MathF.Abs(across - MathF.Round(across)) * SpiralRig.StripWidth < 0.07f)
                 {
                     shade *= 0.72f;

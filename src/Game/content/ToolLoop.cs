@@ -15,7 +15,7 @@ public static class ToolLoop
         loop.PlayOnAwake = true;
         loop.Volume = 0f;
         var spray = owner.AddComponent<WaterSpray>();
-        spray.m_Audio = loop;
+        spray.Audio = loop;
         return spray;
     }
 }

@@ -97,7 +97,7 @@ internal static class UiKit
         label.MaxFontSize = size;
         if (textId is not null)
         {
-            go.AddComponent<LocalizeText>().m_TextID = textId;
+            go.AddComponent<LocalizeText>().TextID = textId;
         }
         else
         {
@@ -177,7 +177,7 @@ internal static class UiKit
     public static UIButton Generic(Button button, ButtonName name)
     {
         var b = button.GameObject.AddComponent<UIButton>();
-        b.m_ButtonName = name;
+        b.ButtonName = name;
         return b;
     }
 

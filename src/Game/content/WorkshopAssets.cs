@@ -25,8 +25,8 @@ public sealed class WorkshopAssets
         {
             var design = i;
             var style = SharedArt.Use(a => a.Wheel(design));
-            var wheel = new Material("Standard", "Wheel_" + style.m_Name) { MainTexture = style.m_Texture, Color = style.m_Tread };
-            wheel.SetColor("_HubColor", style.m_Hub);
+            var wheel = new Material("Standard", "Wheel_" + style.Name) { MainTexture = style.Texture, Color = style.Tread };
+            wheel.SetColor("_HubColor", style.Hub);
             Wheels.Add(wheel);
         }
 

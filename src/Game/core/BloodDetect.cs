@@ -6,7 +6,7 @@ namespace Deckwright.Game.Core;
 /// <summary>The injury detector on the hand: the rub gun touching it hurts the hand.</summary>
 public sealed class BloodDetect : Behaviour, ITriggerHandler
 {
-    public ParticleEffect? m_BloodEffect;
+    public ParticleEffect? BloodEffect;
 
     public void OnTriggerEnter(Collider other)
     {
@@ -16,7 +16,7 @@ public sealed class BloodDetect : Behaviour, ITriggerHandler
             return;
         }
 
-        m_BloodEffect?.Play();
+        BloodEffect?.Play();
         GameManager.Instance?.HurtLeftHand();
     }
 

@@ -6,15 +6,15 @@ namespace Deckwright.Game.Core;
 public sealed class BonusLevelManager : Singleton<BonusLevelManager>
 {
     // The customer figures (their own behaviour comes with the repair levels), index = bonus level − 1.
-    public List<GameObject> m_Customers = [];
-    public int m_CurrentBonusLevel = 1;
+    public List<GameObject> Customers = [];
+    public int CurrentBonusLevel = 1;
 
-    protected override void Start() => m_CurrentBonusLevel = Engine.Settings.GetInt(KeyString.KEY_BONUS_LEVEL, 1);
+    protected override void Start() => CurrentBonusLevel = Engine.Settings.GetInt(SaveKeys.BonusLevel, 1);
 
     public void OnCompletedLevel()
     {
-        Engine.Services.Get<IGameAnalytics>()?.LogEvent(string.Concat("completed_bonus_level_", m_CurrentBonusLevel.ToString(CultureInfo.InvariantCulture)));
-        m_CurrentBonusLevel++;
-        Engine.Settings.SetInt(KeyString.KEY_BONUS_LEVEL, m_CurrentBonusLevel);
+        Engine.Services.Get<IGameAnalytics>()?.LogEvent(string.Concat("completed_bonus_level_", CurrentBonusLevel.ToString(CultureInfo.InvariantCulture)));
+        CurrentBonusLevel++;
+        Engine.Settings.SetInt(SaveKeys.BonusLevel, CurrentBonusLevel);
     }
 }

@@ -10,26 +10,26 @@ public sealed partial class GameManager
     public static readonly Vector3 HurtHandPosition = new(-6f, -19.6f, -7.5f);
     public static readonly Vector3 HurtHandRotation = new(6.8f, -9.25f, 13.3f);
 
-    public GameObject? m_DeadEye;
-    public CameraPath? m_CurlPathDead;
-    public GameObject? m_WaterTransform;
-    public GameObject? m_CutPoint;
+    public GameObject? DeadEye;
+    public CameraPath? CurlPathDead;
+    public GameObject? WaterTransform;
+    public GameObject? CutPoint;
 
     /// <summary>Starts the injury routine; every contact starts one.</summary>
     public void HurtLeftHand()
     {
-        m_HurtLeftHand = true;
+        IsHandHurt = true;
         StartRoutine(CoHurtLeftHand());
     }
 
     private IEnumerator CoHurtLeftHand()
     {
-        m_CameraShake?.Stop();
-        PlayScene.m_Instance?.m_UIRubber?.Ouch();
+        CameraShake?.Stop();
+        PlayScene.Current?.UIRubber?.Ouch();
         yield return Wait.EndOfFrame;
 
         var cam = MainCamera;
-        var hand = m_LeftHand?.Transform;
+        var hand = LeftHand?.Transform;
         if (cam is not null)
         {
             cam.TweenMove(new Vector3(cam.Position.X, -18f, cam.Position.Z), 0.3f);
@@ -44,9 +44,9 @@ public sealed partial class GameManager
         HandTrigger("Hurt");
         yield return Wait.Seconds(0.7f);
 
-        hurcount++;
-        m_BoardScore -= 0.1f;
-        if (hurcount < GlobalConfig.hurtDead)
+        HurtCount++;
+        BoardScore -= 0.1f;
+        if (HurtCount < GlobalConfig.InjuriesToRestart)
         {
             if (cam is not null)
             {
@@ -62,12 +62,12 @@ public sealed partial class GameManager
             }
 
             yield return Wait.Seconds(0.2f);
-            m_HurtLeftHand = false;
+            IsHandHurt = false;
             yield break;
         }
 
         // The hand is lost.
-        var anim = m_LeftHand?.GetComponentInChildren<Animator>(true);
+        var anim = LeftHand?.GetComponentInChildren<Animator>(true);
         if (anim is not null)
         {
             anim.Speed = 0f;
@@ -76,9 +76,9 @@ public sealed partial class GameManager
         SetBracing(false);
         yield return Wait.Seconds(0.2f);
 
-        m_WaterTransform?.SetActive(false);
-        m_CutPoint?.SetActive(false);
-        m_CurlPathDead?.Play(2f);
+        WaterTransform?.SetActive(false);
+        CutPoint?.SetActive(false);
+        CurlPathDead?.Play(2f);
         var gun = RubGun;
         if (cam is not null)
         {
@@ -92,7 +92,7 @@ public sealed partial class GameManager
         gun?.TweenLocalMove(gun.LocalPosition + new Vector3(20f, 0f, 0f), 2f);
         yield return Wait.Seconds(1.5f);
 
-        m_DeadEye?.SetActive(true);
+        DeadEye?.SetActive(true);
         yield return Wait.Seconds(2f);
 
         if (anim is not null)
@@ -101,8 +101,8 @@ public sealed partial class GameManager
         }
 
         SetBracing(true);
-        m_HurtLeftHand = false;
-        hurcount = 0;
+        IsHandHurt = false;
+        HurtCount = 0;
         gun?.SetParent(null);
         hand?.SetParent(null);
         if (gun is not null)
@@ -112,16 +112,16 @@ public sealed partial class GameManager
 
         OnRetryLevel();
         yield return Wait.Seconds(1f);
-        m_DeadEye?.SetActive(false);
+        DeadEye?.SetActive(false);
     }
 
-    private Transform? RubGun => m_LeftHand?.GetComponent<LeftHand>()?.m_RubGun?.Transform;
+    private Transform? RubGun => LeftHand?.GetComponent<LeftHand>()?.RubGun?.Transform;
 
     private void SetBracing(bool on)
     {
-        if (m_LeftHandBracing is not null)
+        if (LeftHandBracing is not null)
         {
-            m_LeftHandBracing.Enabled = on;
+            LeftHandBracing.Enabled = on;
         }
     }
 }

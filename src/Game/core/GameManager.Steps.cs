@@ -17,66 +17,66 @@ public sealed partial class GameManager
     public static readonly Vector3 FixFoilGunDown = new(3.7000003f, -16.43f, 0.35f);
     public static readonly Vector3 FixFoilGunUp = new(3.7000003f, 16.43f, 0.35f);
 
-    public GameObject? m_BloodCol;
-    public GameObject? m_LeftHand;
+    public GameObject? InjuryDetector;
+    public GameObject? LeftHand;
 
     // The hand's own bracing behaviour (switched off while it peels); set by the scene.
-    public Behaviour? m_LeftHandBracing;
-    public bool m_HurtLeftHand;
-    public GameObject? m_Foil;
-    public GameObject? m_FoilingObj;
-    public GameObject? m_FoilingCanvas;
-    public bool m_FinishingFoil;
-    public bool m_FoilingReady;
-    public GameObject? m_SpiralRoll;
-    public GameObject? m_FixFoilRoll;
-    public GameObject? m_Mold;
-    public ParticleEffect? m_FXSteam;
-    public ShakeScripts? m_CameraShake;
-    public ParticleEffect? m_Dust;
-    public WaterSpray? m_RubSpray;
-    public WaterSpray? m_CutSpray;
-    public WaterSpray? m_SpiralSpray;
-    public CameraPath? m_CurlPathIn;
-    public CameraPath? m_CurlPathOut;
-    public CameraPath? m_CutPathIn;
-    public GameObject? m_SprayCanvas;
-    public List<Material> m_MatList = [];
-    public int m_MaskIndex;
+    public Behaviour? LeftHandBracing;
+    public bool IsHandHurt;
+    public GameObject? Foil;
+    public GameObject? FoilSheet;
+    public GameObject? FoilingCanvas;
+    public bool IsFinishingFoil;
+    public bool IsFoilingReady;
+    public GameObject? SpiralRoll;
+    public GameObject? FixFoilRoll;
+    public GameObject? Mould;
+    public ParticleEffect? SteamEffect;
+    public ShakeScripts? CameraShake;
+    public ParticleEffect? Dust;
+    public WaterSpray? RubSpray;
+    public WaterSpray? CutSpray;
+    public WaterSpray? SpiralSpray;
+    public CameraPath? CurlPathIn;
+    public CameraPath? CurlPathOut;
+    public CameraPath? CutPathIn;
+    public GameObject? SprayCanvas;
+    public List<Material> StickerMaterials = [];
+    public int MaskIndex;
 
-    private IFoilTool? FoilTool => m_Foil?.GetComponent<IFoilTool>();
+    private IFoilTool? FoilTool => Foil?.GetComponent<IFoilTool>();
 
-    private Transform? BoardRoot => m_LevelConfig is { IsAlive: true } cfg ? cfg.Transform : null;
+    private Transform? BoardRoot => LevelConfig is { IsAlive: true } cfg ? cfg.Transform : null;
 
     /// <summary>Begins the level's starting step, whichever it is.</summary>
     public void BeginRubState()
     {
-        if (m_LevelConfig is not { } cfg)
+        if (LevelConfig is not { } cfg)
         {
             return;
         }
 
-        var start = cfg.m_StartingState;
+        var start = cfg.StartingState;
         if (start is LevelState.RUB or LevelState.COLOR or LevelState.FOILING or LevelState.RUB2 or LevelState.FIX_WHEEL_BASE
             or LevelState.FIX_WHEEL or LevelState.FIX_PAINT or LevelState.FIX_FOIL)
         {
-            m_DeskObject = cfg.m_Desk;
+            DeckObject = cfg.Desk;
         }
 
         switch (start)
         {
             case LevelState.RUB:
-                m_BloodCol?.SetActive(true);
-                m_Painter?.SetActive(false);
-                m_State = LevelState.RUB;
-                m_Rubber?.SetActive(true);
+                InjuryDetector?.SetActive(true);
+                Painter?.SetActive(false);
+                State = LevelState.RUB;
+                RubbingTool?.SetActive(true);
                 StepBar?.ShowUI(LevelState.RUB);
                 ShowLeftHand();
                 HandTrigger("Idle");
                 break;
             case LevelState.COLOR:
                 FoiledWood();
-                m_State = LevelState.COLOR;
+                State = LevelState.COLOR;
                 StartRoutine(CoBeginColorState(false));
                 ShowLeftHand();
                 StepBar?.ShowUI(LevelState.COLOR);
@@ -89,39 +89,39 @@ public sealed partial class GameManager
                 HandTrigger("Idle");
                 break;
             case LevelState.RUB2:
-                m_Painter?.SetActive(false);
-                m_State = LevelState.RUB2;
+                Painter?.SetActive(false);
+                State = LevelState.RUB2;
                 ShowLeftHand();
                 HandTrigger("Idle");
                 // The spiral roll shows its step bar entry itself once its gun is in place.
-                m_SpiralRoll?.GetComponent<SpiralRoll>()?.StartState();
+                SpiralRoll?.GetComponent<SpiralRoll>()?.StartState();
                 break;
             case LevelState.FIX_WHEEL_BASE:
-                m_Painter?.SetActive(false);
-                m_State = LevelState.FIX_WHEEL_BASE;
+                Painter?.SetActive(false);
+                State = LevelState.FIX_WHEEL_BASE;
                 // The repair routine for the truck base joins here with the repair levels.
                 break;
             case LevelState.FIX_WHEEL:
                 FoiledWood();
-                m_Painter?.SetActive(false);
-                m_State = LevelState.FIX_WHEEL;
+                Painter?.SetActive(false);
+                State = LevelState.FIX_WHEEL;
                 // The repair routine for the wheels joins here with the repair levels.
                 break;
             case LevelState.FIX_PAINT:
                 FoiledWood();
-                m_Painter?.SetActive(false);
+                Painter?.SetActive(false);
                 // The wash runs as a spiral-style step so that the hand braces as it does there.
-                m_State = LevelState.RUB2;
+                State = LevelState.RUB2;
                 ShowLeftHand();
                 HandTrigger("Idle");
                 // The level's wash tool starts its state here once it lands.
                 break;
             case LevelState.FIX_FOIL:
-                m_Painter?.SetActive(false);
-                m_State = LevelState.FIX_FOIL;
+                Painter?.SetActive(false);
+                State = LevelState.FIX_FOIL;
                 ShowLeftHand();
                 HandTrigger("Idle");
-                if (m_FixFoilRoll?.GetComponent<SpiralRoll>() is { } roll)
+                if (FixFoilRoll?.GetComponent<SpiralRoll>() is { } roll)
                 {
                     roll.SetGunPos(FixFoilGunDown, FixFoilGunUp);
                     roll.StartState();
@@ -134,9 +134,9 @@ public sealed partial class GameManager
     public void BeginCutState(bool move)
     {
         LeaveRubbing();
-        m_Cutter?.SetActive(true);
-        m_State = LevelState.CUT;
-        m_CameraShake?.Stop();
+        Cutter?.SetActive(true);
+        State = LevelState.CUT;
+        CameraShake?.Stop();
         if (move)
         {
             MoveCamera(TableCameraPosition, TableCameraRotation, 1f);
@@ -147,29 +147,29 @@ public sealed partial class GameManager
     public void BeginCut2State()
     {
         LeaveRubbing();
-        m_State = LevelState.CUT2;
-        m_CameraShake?.Stop();
-        m_CutPathIn?.Play(1.5f);
-        MoveSketer(new Vector3(-44f, -51f, 0f), new Vector3(0f, 0f, 90f), 1.2f);
+        State = LevelState.CUT2;
+        CameraShake?.Stop();
+        CutPathIn?.Play(1.5f);
+        MoveBoard(new Vector3(-44f, -51f, 0f), new Vector3(0f, 0f, 90f), 1.2f);
     }
 
     private void LeaveRubbing()
     {
         StartRoutine(CoHideBloodCol());
-        PlayScene.m_Instance?.m_UIRubber?.HideProgress();
-        m_Rubber?.GetComponent<IRubbingTool>()?.HideGun();
-        m_Rubber?.SetActive(false);
+        PlayScene.Current?.UIRubber?.HideProgress();
+        RubbingTool?.GetComponent<IRubbingTool>()?.HideGun();
+        RubbingTool?.SetActive(false);
     }
 
     private IEnumerator CoHideBloodCol()
     {
         yield return Wait.Seconds(2f);
-        m_BloodCol?.SetActive(false);
+        InjuryDetector?.SetActive(false);
     }
 
     public void BeginFoilState(bool anim)
     {
-        m_State = LevelState.FOILING;
+        State = LevelState.FOILING;
         FoilTool?.ResetAll();
         // The foil paint canvas is cleared here (and again as the sheet slides in) once the paint canvases land.
         StartRoutine(CoStartFoiling(anim));
@@ -184,27 +184,27 @@ public sealed partial class GameManager
         }
 
         MoveCamera(TableCameraPosition, TableCameraRotation, 1f);
-        if (m_FoilingObj is { } foil)
+        if (FoilSheet is { } foil)
         {
             foil.SetActive(true);
             foil.Transform.Position = new Vector3(-20f, 0f, -20f);
             foil.Transform.TweenMove(Vector3.Zero, 0.5f);
         }
 
-        m_FoilingReady = false;
+        IsFoilingReady = false;
         yield return Wait.Seconds(1f);
         if (!anim)
         {
-            MoveSketer(Vector3.Zero, new Vector3(0f, 180f, 0f), 0f);
+            MoveBoard(Vector3.Zero, new Vector3(0f, 180f, 0f), 0f);
         }
 
-        if (m_LeftHand is { } hand)
+        if (LeftHand is { } hand)
         {
             hand.SetActive(true);
             hand.Transform.TweenMove(HandRestPosition, 0.3f);
         }
 
-        m_FoilingReady = true;
+        IsFoilingReady = true;
     }
 
     // Lifts the board towards the camera with a back ease and sets it down again while it turns about its vertical axis.
@@ -219,7 +219,7 @@ public sealed partial class GameManager
     /// <summary>The foil tool reports the board covered: the hand peels the foil off and the next step begins.</summary>
     public void FinishFoiling()
     {
-        m_FinishingFoil = true;
+        IsFinishingFoil = true;
         FoilTool?.HideGun();
         StartRoutine(CoFinishFoiling());
     }
@@ -227,10 +227,10 @@ public sealed partial class GameManager
     private IEnumerator CoFinishFoiling()
     {
         FoiledWood();
-        var hand = m_LeftHand;
-        if (m_LeftHandBracing is not null)
+        var hand = LeftHand;
+        if (LeftHandBracing is not null)
         {
-            m_LeftHandBracing.Enabled = false;
+            LeftHandBracing.Enabled = false;
         }
 
         if (hand is not null)
@@ -250,13 +250,13 @@ public sealed partial class GameManager
         foil?.Animation?.SetTrigger("Play");
         foil?.MakeHole();
         yield return Wait.Seconds(0.7f);
-        if (m_FoilingObj is { } sheet)
+        if (FoilSheet is { } sheet)
         {
             sheet.Transform.TweenMove(sheet.Transform.Position + new Vector3(-22f, 0f, 0f), 0.5f);
         }
 
         yield return Wait.Seconds(1f);
-        if (m_FoilingObj is { } done)
+        if (FoilSheet is { } done)
         {
             done.Transform.KillTweens();
             done.Transform.Position = Vector3.Zero;
@@ -264,13 +264,13 @@ public sealed partial class GameManager
         }
 
         OnFinishState();
-        m_FinishingFoil = false;
+        IsFinishingFoil = false;
         if (hand is not null)
         {
             hand.Transform.SetParent(null);
-            if (m_LeftHandBracing is not null)
+            if (LeftHandBracing is not null)
             {
-                m_LeftHandBracing.Enabled = true;
+                LeftHandBracing.Enabled = true;
             }
 
             hand.SetActive(true);
@@ -282,19 +282,19 @@ public sealed partial class GameManager
 
     public void BeginColorState(bool anim)
     {
-        m_State = LevelState.COLOR;
+        State = LevelState.COLOR;
         StartRoutine(CoBeginColorState(anim));
     }
 
     public IEnumerator CoBeginColorState(bool anim)
     {
         Vector3 pos, rot;
-        if (m_CameraScaler is { m_IsSwordScreen: true })
+        if (CameraScaler is { IsTallScreen: true })
         {
             pos = new Vector3(0f, -14.6f, -37.7f);
             rot = new Vector3(-15f, 0f, 0f);
         }
-        else if (m_CameraScaler is { m_IsIpad: true })
+        else if (CameraScaler is { IsTablet: true })
         {
             pos = new Vector3(0f, -23.5f, -37.7f);
             rot = new Vector3(-22.993f, 0f, 0f);
@@ -313,50 +313,50 @@ public sealed partial class GameManager
         }
 
         // The masks, paint layers and the deck preview are set up here once the mask work lands.
-        m_State = LevelState.COLOR;
+        State = LevelState.COLOR;
         StepBar?.ShowUI(LevelState.COLOR);
         StartRoutine(CoShowLeftHand());
     }
 
     public void BeginCurlingState()
     {
-        m_State = LevelState.CURLING;
-        m_CurlPathIn?.Play(2f);
+        State = LevelState.CURLING;
+        CurlPathIn?.Play(2f);
         StartRoutine(CoShowCurling());
     }
 
     private IEnumerator CoShowCurling()
     {
         yield return Wait.Seconds(1.5f);
-        MoveSketer(new Vector3(65f, -50f, -6.2f), new Vector3(0f, 180f, 0f), 1f);
+        MoveBoard(new Vector3(65f, -50f, -6.2f), new Vector3(0f, 180f, 0f), 1f);
         yield return Wait.Seconds(1f);
-        MoveSketer(new Vector3(65f, -50f, -3.2f), new Vector3(0f, 180f, 0f), 0.25f);
+        MoveBoard(new Vector3(65f, -50f, -3.2f), new Vector3(0f, 180f, 0f), 0.25f);
         yield return Wait.Seconds(0.25f);
         StepBar?.ShowUI(LevelState.CURLING);
     }
 
     /// <summary>The curling screen's press: the mould comes down with steam, shakes and pulses, and the curled board replaces the flat one.</summary>
-    public void OnClurling()
+    public void OnCurlingPress()
     {
-        m_Mold?.GetComponent<Curling>()?.Action();
+        Mould?.GetComponent<Curling>()?.Action();
         StartRoutine(CoCurling());
     }
 
     private IEnumerator CoCurling()
     {
-        m_CameraShake?.ReAnchor();
+        CameraShake?.ReAnchor();
         yield return Wait.Seconds(0.3f);
         PlaySound(SoundName.Mold);
         yield return Wait.Seconds(0.2f);
-        Vibrate(TapticModel.heavy);
-        m_CameraShake?.Shake(false);
+        Vibrate(TapticModel.Heavy);
+        CameraShake?.Shake(false);
         PlaySteam();
-        m_LevelConfig?.Curling();
+        LevelConfig?.Curling();
         yield return Wait.Seconds(0.3f);
         for (var i = 1; i <= 7; i++)
         {
-            m_CameraShake?.Shake(false);
-            Vibrate(TapticModel.medium);
+            CameraShake?.Shake(false);
+            Vibrate(TapticModel.Medium);
             if (i < 7)
             {
                 yield return Wait.Seconds(0.3f);
@@ -377,16 +377,16 @@ public sealed partial class GameManager
 
     public IEnumerator CoBeginWheelState(bool isCurl, bool disableSkateAnim)
     {
-        m_State = LevelState.WHEEL_MOUNTING;
-        m_MaskIndex = 0;
+        State = LevelState.WHEEL_MOUNTING;
+        MaskIndex = 0;
         if (isCurl)
         {
-            MoveSketer(new Vector3(65f, -50f, -8f), new Vector3(0f, 180f, 0f), 0.25f);
+            MoveBoard(new Vector3(65f, -50f, -8f), new Vector3(0f, 180f, 0f), 0.25f);
             yield return Wait.Seconds(0.25f);
-            MoveSketer(new Vector3(0f, 0f, -0.5f), Vector3.Zero, 0.8f);
-            m_CurlPathOut?.Play(2f);
+            MoveBoard(new Vector3(0f, 0f, -0.5f), Vector3.Zero, 0.8f);
+            CurlPathOut?.Play(2f);
             yield return Wait.Seconds(2f);
-            m_State = LevelState.WHEEL_MOUNTING;
+            State = LevelState.WHEEL_MOUNTING;
             StepBar?.ShowUI(LevelState.WHEEL_MOUNTING);
             // The wheel assembly shows its wheels here once wheel mounting lands.
             yield break;
@@ -409,10 +409,10 @@ public sealed partial class GameManager
             yield return Wait.Seconds(1f);
         }
 
-        var z = m_CameraScaler is { m_IsSwordScreen: true } ? -8.3f : -7.5f;
+        var z = CameraScaler is { IsTallScreen: true } ? -8.3f : -7.5f;
         TweenCamera(new Vector3(0f, -24f, z), new Vector3(-70f, 0f, 0f), 2f, Ease.OutQuad).OnComplete(() =>
         {
-            StepBar?.ShowUI(m_State);
+            StepBar?.ShowUI(State);
             // The wheel assembly shows its wheels here once wheel mounting lands.
         });
     }
@@ -420,8 +420,8 @@ public sealed partial class GameManager
     /// <summary>After the wheel repair the wheels are already on: straight to choosing a design.</summary>
     public void BeginWheelStateSkipDrop()
     {
-        m_State = LevelState.WHEEL_MOUNTING;
-        m_MaskIndex = 0;
+        State = LevelState.WHEEL_MOUNTING;
+        MaskIndex = 0;
         StepBar?.ShowUI(LevelState.WHEEL_MOUNTING);
         // The wheel-mounting screen stops its marker and goes to its choosing phase here once it lands.
     }
@@ -429,12 +429,12 @@ public sealed partial class GameManager
     /// <summary>The wheel step's Done.</summary>
     public void OnDoneWheelingState()
     {
-        StepBar?.m_Wheel?.SetActive(false);
+        StepBar?.Wheel?.SetActive(false);
         StepBar?.AddTick();
-        if (!showedInterThisStage && Adverts is { } ads && ads.IsInterstitialLoaded())
+        if (!ShowedInterstitialThisRun && Adverts is { } ads && ads.IsInterstitialLoaded())
         {
             ads.ShowInterstitial();
-            showedInterThisStage = true;
+            ShowedInterstitialThisRun = true;
         }
 
         StartRoutine(CoHideLeftHand());
@@ -444,8 +444,8 @@ public sealed partial class GameManager
 
     public void BeginStickerState()
     {
-        m_State = LevelState.STICKER;
-        PlayScene.m_Instance?.m_UIWheelMounting?.SetActive(false);
+        State = LevelState.STICKER;
+        PlayScene.Current?.UIWheelMounting?.SetActive(false);
         if (BoardRoot is { } root)
         {
             root.TweenMove(new Vector3(0f, 0f, -15f), 0.5f).Then(root.TweenMove(new Vector3(0f, 0f, -3f), 0.5f));
@@ -455,10 +455,10 @@ public sealed partial class GameManager
         TweenCamera(new Vector3(0f, -4f, -38f), Vector3.Zero, 1f, Ease.Linear).OnComplete(() =>
         {
             StepBar?.ShowUI(LevelState.STICKER);
-            m_MatList.Clear();
-            if (m_DeskObject?.GetComponent<Renderer>()?.SharedMaterial is { } mat)
+            StickerMaterials.Clear();
+            if (DeckObject?.GetComponent<Renderer>()?.SharedMaterial is { } mat)
             {
-                m_MatList.Add(mat);
+                StickerMaterials.Add(mat);
             }
 
             // The spray canvas is cleared and composed from m_MatList with the sticker, and the board (or its curled
@@ -471,7 +471,7 @@ public sealed partial class GameManager
     /// <summary>Brings the left hand up into view at once.</summary>
     private void ShowLeftHand()
     {
-        if (m_LeftHand is not { } hand)
+        if (LeftHand is not { } hand)
         {
             return;
         }
@@ -488,7 +488,7 @@ public sealed partial class GameManager
     public IEnumerator CoShowLeftHand()
     {
         yield return Wait.Seconds(0.1f);
-        if (m_LeftHand is { } hand)
+        if (LeftHand is { } hand)
         {
             hand.SetActive(true);
             hand.Transform.KillTweens();
@@ -499,7 +499,7 @@ public sealed partial class GameManager
 
     public IEnumerator CoHideLeftHand()
     {
-        if (m_LeftHand is not { } hand)
+        if (LeftHand is not { } hand)
         {
             yield break;
         }
@@ -511,7 +511,7 @@ public sealed partial class GameManager
 
     private void PlaySteam()
     {
-        if (m_FXSteam is { } steam)
+        if (SteamEffect is { } steam)
         {
             steam.GameObject.SetActive(true);
             steam.Play();
@@ -524,18 +524,18 @@ public sealed partial class GameManager
 
     private void StopSteam()
     {
-        m_FXSteam?.Stop();
-        m_FXSteam?.GetComponent<AudioSource>()?.Stop();
+        SteamEffect?.Stop();
+        SteamEffect?.GetComponent<AudioSource>()?.Stop();
     }
 
-    private void HandTrigger(string trigger) => m_LeftHand?.GetComponentInChildren<Animator>(true)?.SetTrigger(trigger);
+    private void HandTrigger(string trigger) => LeftHand?.GetComponentInChildren<Animator>(true)?.SetTrigger(trigger);
 
     // The foiled look of the chosen wood on the board material.
     private void FoiledWood()
     {
-        if (m_RawWood1 is { } mat && m_ChoosingWood >= 0 && m_ChoosingWood < m_RawWoodFoiledex.Count)
+        if (TopWood is { } mat && ChosenWood >= 0 && ChosenWood < FoiledWoodTextures.Count)
         {
-            mat.MainTexture = m_RawWoodFoiledex[m_ChoosingWood];
+            mat.MainTexture = FoiledWoodTextures[ChosenWood];
         }
     }
 }

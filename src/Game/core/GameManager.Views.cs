@@ -9,22 +9,22 @@ public sealed partial class GameManager
     public static readonly Vector3 RoomCameraPosition = new(0f, -55f, -10f);
     public static readonly Vector3 SideCameraRotation = new(-270f, 90f, -90f);
 
-    public Material? m_RawWood1;
-    public Material? m_RawWood;
-    public List<Material> m_SpiralMats = [];
-    public List<Material> m_SpiralMat1s = [];
-    public List<Texture2D> m_RawWood1Tex = [];
-    public List<Texture2D> m_RawWoodTex = [];
-    public List<Texture2D> m_RawWoodFoiledex = [];
-    public List<Material> m_HandMat = [];
-    public List<Material> m_HandTex = [];
-    public GameObject? m_HandPainter;
+    public Material? TopWood;
+    public Material? EdgeWood;
+    public List<Material> SpiralEdgeMaterials = [];
+    public List<Material> SpiralTopMaterials = [];
+    public List<Texture2D> TopWoodTextures = [];
+    public List<Texture2D> EdgeWoodTextures = [];
+    public List<Texture2D> FoiledWoodTextures = [];
+    public List<Material> HandMaterials = [];
+    public List<Material> HandSkins = [];
+    public GameObject? HandPainter;
 
     /// <summary>Tweens the main camera to a position and Euler rotation over time seconds (0 = at once).</summary>
     public void MoveCamera(Vector3 moveTo, Vector3 rotateTo, float time) => TweenCamera(moveTo, rotateTo, time, Ease.Linear);
 
     /// <summary>Tweens the board root to a position and Euler rotation over time seconds (0 = at once).</summary>
-    public void MoveSketer(Vector3 moveTo, Vector3 rotateTo, float time)
+    public void MoveBoard(Vector3 moveTo, Vector3 rotateTo, float time)
     {
         if (BoardRoot is { } root)
         {
@@ -56,35 +56,35 @@ public sealed partial class GameManager
 
     private void ApplyWood()
     {
-        var w = m_ChoosingWood;
+        var w = ChosenWood;
         if (w < 0)
         {
             return;
         }
 
-        if (w < m_RawWood1Tex.Count)
+        if (w < TopWoodTextures.Count)
         {
-            if (m_RawWood1 is not null)
+            if (TopWood is not null)
             {
-                m_RawWood1.MainTexture = m_RawWood1Tex[w];
+                TopWood.MainTexture = TopWoodTextures[w];
             }
 
-            for (var i = 0; i < m_SpiralMat1s.Count; i++)
+            for (var i = 0; i < SpiralTopMaterials.Count; i++)
             {
-                m_SpiralMat1s[i].MainTexture = m_RawWood1Tex[w];
+                SpiralTopMaterials[i].MainTexture = TopWoodTextures[w];
             }
         }
 
-        if (w < m_RawWoodTex.Count)
+        if (w < EdgeWoodTextures.Count)
         {
-            if (m_RawWood is not null)
+            if (EdgeWood is not null)
             {
-                m_RawWood.MainTexture = m_RawWoodTex[w];
+                EdgeWood.MainTexture = EdgeWoodTextures[w];
             }
 
-            for (var i = 0; i < m_SpiralMats.Count; i++)
+            for (var i = 0; i < SpiralEdgeMaterials.Count; i++)
             {
-                m_SpiralMats[i].MainTexture = m_RawWoodTex[w];
+                SpiralEdgeMaterials[i].MainTexture = EdgeWoodTextures[w];
             }
         }
     }
@@ -92,15 +92,15 @@ public sealed partial class GameManager
     /// <summary>Dresses the hand models in the chosen spray's skin.</summary>
     public void OnChangeHand()
     {
-        if (m_ChoosingSpray < 0 || m_ChoosingSpray >= m_HandTex.Count)
+        if (ChosenSpray < 0 || ChosenSpray >= HandSkins.Count)
         {
             return;
         }
 
-        var skin = m_HandTex[m_ChoosingSpray];
-        for (var i = 0; i < m_HandMat.Count; i++)
+        var skin = HandSkins[ChosenSpray];
+        for (var i = 0; i < HandMaterials.Count; i++)
         {
-            m_HandMat[i].CopyPropertiesFromMaterial(skin);
+            HandMaterials[i].CopyPropertiesFromMaterial(skin);
         }
 
         // The hand painter's quad and painted hand take the skin (keeping the paint they hold) once the paint canvas lands.
@@ -108,9 +108,9 @@ public sealed partial class GameManager
 
     public void HideFX()
     {
-        m_HaloFX?.SetActive(false);
-        SetLight(m_Light1, false);
-        SetLight(m_Ligh2, true);
+        HaloEffect?.SetActive(false);
+        SetLight(Light1, false);
+        SetLight(Light2, true);
         StopConfetti();
     }
 
@@ -119,8 +119,8 @@ public sealed partial class GameManager
         UIManager.Instance.HidePopup(PopupName.PopupMainMenu);
         UIManager.Instance.ShowPopup(PopupName.RoomView);
         MoveCamera(RoomCameraPosition, SideCameraRotation, 0f);
-        SetLight(m_Light1, false);
-        SetLight(m_Ligh2, true);
+        SetLight(Light1, false);
+        SetLight(Light2, true);
     }
 
     public void OnMainMenu()
@@ -128,15 +128,15 @@ public sealed partial class GameManager
         UIManager.Instance.HidePopup(PopupName.RoomView);
         UIManager.Instance.ShowPopup(PopupName.PopupMainMenu);
         MoveCamera(MainMenuCameraPosition, MainMenuCameraRotation, 0f);
-        SetLight(m_Light1, true);
-        SetLight(m_Ligh2, false);
+        SetLight(Light1, true);
+        SetLight(Light2, false);
     }
 
     public void OnColorMix()
     {
-        m_ColorMixingObj?.SetActive(true);
-        SetLight(m_Light0, false);
-        SetLight(m_Light1, false);
+        ColorMixingStage?.SetActive(true);
+        SetLight(Light0, false);
+        SetLight(Light1, false);
         if (Camera.Main is { } cam)
         {
             // The mixing stage has its own view; the main camera draws nothing meanwhile.
@@ -149,9 +149,9 @@ public sealed partial class GameManager
 
     public void OnColoMixToMainMenu()
     {
-        m_ColorMixingObj?.SetActive(false);
-        SetLight(m_Light0, true);
-        SetLight(m_Light1, true);
+        ColorMixingStage?.SetActive(false);
+        SetLight(Light0, true);
+        SetLight(Light1, true);
         if (Camera.Main is { } cam)
         {
             cam.CullingMask = 1;
@@ -162,9 +162,9 @@ public sealed partial class GameManager
     }
 
     /// <summary>A copy of the finished board with its wheels for an auction customer to carry off.</summary>
-    public GameObject? CloneDesk(Transform customerSkate)
+    public GameObject? CloneDeck(Transform customerSkate)
     {
-        if (m_LevelConfig?.m_WheelAnimation is not { } wheels)
+        if (LevelConfig?.WheelAnimation is not { } wheels)
         {
             return null;
         }

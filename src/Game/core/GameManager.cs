@@ -21,58 +21,58 @@ public sealed partial class GameManager : Singleton<GameManager>
     public static readonly Vector3 TableCameraRotation = new(-15f, 0f, 0f);
 
     // Progress and the level run.
-    public LevelState m_State;
-    public int m_CurrentLevel = 1;
-    public int m_Money;
-    public LevelType m_LevelType;
-    public LevelConfig? m_LevelConfig;
-    public GameObject? m_LevelObject;
-    public GameObject? m_DeskObject;
-    public bool m_Playing;
-    public List<GameObject> m_MustClearObjects = [];
-    public List<float> m_FillPercents = [];
-    public float m_BoardScore = 1f;
-    public float m_WheelScore;
-    public float m_RealScore;
-    public int hurcount;
-    public bool showedInterThisStage;
-    public int fixWheelBaseStep;
-    public int fixWheelStep;
-    public List<int> m_SprayUnlocks = [];
-    public List<int> m_WoodUnlocks = [];
-    public List<int> m_CutterUnlocks = [];
-    public int m_ChoosingSpray;
-    public int m_ChoosingWood;
-    public int m_CHoosingCutter;
-    public int m_ChoosingPaint;
-    public int m_CutDestination;
-    public int m_RandomSpray;
-    public bool showUI = true;
+    public LevelState State;
+    public int CurrentLevel = 1;
+    public int Money;
+    public LevelType LevelType;
+    public LevelConfig? LevelConfig;
+    public GameObject? LevelObject;
+    public GameObject? DeckObject;
+    public bool IsPlaying;
+    public List<GameObject> RunObjects = [];
+    public List<float> FillFractions = [];
+    public float BoardScore = 1f;
+    public float WheelScore;
+    public float RealScore;
+    public int HurtCount;
+    public bool ShowedInterstitialThisRun;
+    public int FixWheelBaseStep;
+    public int FixWheelStep;
+    public List<int> SprayUnlocks = [];
+    public List<int> WoodUnlocks = [];
+    public List<int> CutterUnlocks = [];
+    public int ChosenSpray;
+    public int ChosenWood;
+    public int ChosenCutter;
+    public int ChosenPaintTool;
+    public int CutDestination;
+    public int RandomSpray;
+    public bool IsInterfaceShown = true;
 
     // Scene references.
-    public CameraScaler? m_CameraScaler;
-    public GameObject? m_Rubber;
-    public GameObject? m_Rubber2;
-    public GameObject? m_Cutter;
-    public GameObject? m_FixFoil;
-    public GameObject? m_Painter;
-    public ParticleEffect? m_Confetti;
-    public GameObject? m_HaloFX;
-    public GameObject? m_MysteryChest;
-    public GameObject? m_MoneyBonusTemplate;
-    public List<Label> m_TextLevel = [];
-    public Light? m_Light0;
-    public Light? m_Light1;
-    public Light? m_Ligh2;
-    public GameObject? m_ColorMixingObj;
-    public List<Material> m_WheelMaterials = [];
-    public GameObject? m_CanvasCheat;
-    public CanvasGroup? m_CanvasGroup;
-    public GameObject? m_ButtonShowCanvas;
+    public CameraScaler? CameraScaler;
+    public GameObject? RubbingTool;
+    public GameObject? SpiralStrips;
+    public GameObject? Cutter;
+    public GameObject? FixFoilStrips;
+    public GameObject? Painter;
+    public ParticleEffect? Confetti;
+    public GameObject? HaloEffect;
+    public GameObject? MysteryChest;
+    public GameObject? MoneyBonusTemplate;
+    public List<Label> LevelLabels = [];
+    public Light? Light0;
+    public Light? Light1;
+    public Light? Light2;
+    public GameObject? ColorMixingStage;
+    public List<Material> WheelMaterials = [];
+    public GameObject? CanvasCheat;
+    public CanvasGroup? CanvasGroup;
+    public GameObject? ButtonShowCanvas;
 
     private static IInterstitialAdverts? Adverts => Engine.Services.Get<IInterstitialAdverts>();
 
-    private static UIIngame? StepBar => PlayScene.m_Instance?.m_UIIngame;
+    private static StepBar? StepBar => PlayScene.Current?.StepBar;
 
     private static Transform? MainCamera => Camera.Main?.Transform;
 
@@ -82,26 +82,26 @@ public sealed partial class GameManager : Singleton<GameManager>
     protected override void Start()
     {
         var settings = Engine.Settings;
-        var cheat = GlobalConfig.isCheat;
-        FillUnlocks(m_SprayUnlocks, SprayCount, KeyString.KEY_UNLOCK_SPRAY, cheat, settings);
-        FillUnlocks(m_WoodUnlocks, WoodCount, KeyString.KEY_UNLOCK_WOOD, cheat, settings);
-        FillUnlocks(m_CutterUnlocks, CutterCount, KeyString.KEY_UNLOCK_CUTTER, cheat, settings);
-        m_ChoosingWood = settings.GetInt(KeyString.KEY_CHOOSING_WOOD, 0);
-        m_CHoosingCutter = settings.GetInt(KeyString.KEY_CHOOSING_CUTTER, 0);
+        var cheat = GlobalConfig.IsCheat;
+        FillUnlocks(SprayUnlocks, SprayCount, SaveKeys.UnlockSpray, cheat, settings);
+        FillUnlocks(WoodUnlocks, WoodCount, SaveKeys.UnlockWood, cheat, settings);
+        FillUnlocks(CutterUnlocks, CutterCount, SaveKeys.UnlockCutter, cheat, settings);
+        ChosenWood = settings.GetInt(SaveKeys.ChosenWood, 0);
+        ChosenCutter = settings.GetInt(SaveKeys.ChosenCutter, 0);
         ApplyWood();
-        m_ChoosingSpray = settings.GetInt(KeyString.KEY_CHOOSING_SPRAY, 0);
-        m_ChoosingPaint = settings.GetInt(KeyString.KEY_CHOOSING_PAINT, 0);
-        m_CurrentLevel = settings.GetInt(KeyString.KEY_CURRENT_LEVEL, 1);
-        m_Money = settings.GetInt(KeyString.KEY_MONEY, 0);
-        if (m_MoneyBonusTemplate is not null)
+        ChosenSpray = settings.GetInt(SaveKeys.ChosenSpray, 0);
+        ChosenPaintTool = settings.GetInt(SaveKeys.ChosenPaintTool, 0);
+        CurrentLevel = settings.GetInt(SaveKeys.CurrentLevel, 1);
+        Money = settings.GetInt(SaveKeys.Money, 0);
+        if (MoneyBonusTemplate is not null)
         {
-            Engine.Pool.Preload(MoneyBonusPool, m_MoneyBonusTemplate, 3);
+            Engine.Pool.Preload(MoneyBonusPool, MoneyBonusTemplate, 3);
         }
 
         StartRoutine(CoLoadFirstTime());
         if (cheat)
         {
-            m_CanvasCheat?.SetActive(true);
+            CanvasCheat?.SetActive(true);
         }
     }
 
@@ -110,7 +110,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         list.Clear();
         for (var i = 0; i < count; i++)
         {
-            list.Add(i == 0 || cheat ? 1 : settings.GetInt(KeyString.Indexed(family, i), 0));
+            list.Add(i == 0 || cheat ? 1 : settings.GetInt(SaveKeys.Indexed(family, i), 0));
         }
     }
 
@@ -118,88 +118,88 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
-        LoadLevel(m_CurrentLevel, false);
+        LoadLevel(CurrentLevel, false);
         OnChangeHand();
     }
 
     public void LoadLevel(int level, bool anim)
     {
-        fixWheelBaseStep = 0;
-        fixWheelStep = 0;
-        showedInterThisStage = false;
-        hurcount = 0;
+        FixWheelBaseStep = 0;
+        FixWheelStep = 0;
+        ShowedInterstitialThisRun = false;
+        HurtCount = 0;
         var label = string.Concat(LocalizeManager.Instance?.GetTextByID("ID_LEVEL") ?? "NULL", level.ToString(CultureInfo.InvariantCulture));
-        for (var i = 0; i < m_TextLevel.Count; i++)
+        for (var i = 0; i < LevelLabels.Count; i++)
         {
-            m_TextLevel[i].Text = label;
+            LevelLabels[i].Text = label;
         }
 
-        m_LevelType = LevelType.NORMAL;
+        LevelType = LevelType.NORMAL;
         var template = Engine.Resources.Load<GameObject>(string.Concat("Level/", TemplateNumber(level).ToString(CultureInfo.InvariantCulture)));
-        m_LevelObject = GameObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
-        SetLight(m_Light1, true);
-        SetLight(m_Ligh2, false);
+        LevelObject = GameObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        SetLight(Light1, true);
+        SetLight(Light2, false);
         MoveCamera(MainMenuCameraPosition, MainMenuCameraRotation, anim ? 1f : 0f);
         OnChangeWood();
         // The table, hand and foil paint canvases are cleared here once the paint canvases land.
-        if (m_LevelConfig is { } cfg)
+        if (LevelConfig is { } cfg)
         {
             StepBar?.SetupTick(cfg.GetStepCount());
         }
 
         // The room-upgrade hand-off (a ticket held and fewer than max_room_upgrade built) joins here with the room upgrade.
-        m_BoardScore = 1f;
+        BoardScore = 1f;
     }
 
     public void ReleaseLevel()
     {
-        for (var i = 0; i < m_MustClearObjects.Count; i++)
+        for (var i = 0; i < RunObjects.Count; i++)
         {
-            if (m_MustClearObjects[i] is { IsAlive: true } o)
+            if (RunObjects[i] is { IsAlive: true } o)
             {
                 GameObject.Destroy(o);
             }
         }
 
-        m_MustClearObjects.Clear();
-        GameObject.Destroy(m_LevelObject);
+        RunObjects.Clear();
+        GameObject.Destroy(LevelObject);
 
         // The strip layers live in the room, not in the level: switched off here, they come back reset with the next
         // level that needs them (a retry included) instead of staying half rolled on the bench.
-        m_Rubber2?.SetActive(false);
-        m_FixFoil?.SetActive(false);
+        SpiralStrips?.SetActive(false);
+        FixFoilStrips?.SetActive(false);
     }
 
     public void LoadNextLevel()
     {
-        m_CurrentLevel++;
-        Engine.Settings.SetInt(KeyString.KEY_CURRENT_LEVEL, m_CurrentLevel);
-        LoadLevel(m_CurrentLevel, false);
+        CurrentLevel++;
+        Engine.Settings.SetInt(SaveKeys.CurrentLevel, CurrentLevel);
+        LoadLevel(CurrentLevel, false);
     }
 
     public void OnPlay() => StartRoutine(CoPlay());
 
     private IEnumerator CoPlay()
     {
-        m_FillPercents.Clear();
+        FillFractions.Clear();
         StopConfetti();
-        m_HaloFX?.SetActive(false);
+        HaloEffect?.SetActive(false);
         // Until the scene has its chest popup there is no chest to offer, and the run starts as on any level.
-        var chestReady = m_MysteryChest is not null && PlayScene.m_Instance?.GetPopup(PopupName.PopupChest) is not null;
-        if (LockedSprayCount() == 0 || m_CurrentLevel % 4 != 0 || !chestReady)
+        var chestReady = MysteryChest is not null && PlayScene.Current?.GetPopup(PopupName.PopupChest) is not null;
+        if (LockedSprayCount() == 0 || CurrentLevel % 4 != 0 || !chestReady)
         {
             MoveCamera(TableCameraPosition, TableCameraRotation, 1f);
             yield return Wait.Seconds(1f);
             UIManager.Instance.ShowPopup(PopupName.PopupIngame);
             BeginRubState();
-            m_Playing = true;
+            IsPlaying = true;
         }
         else
         {
             // A chest level: the chest popup starts the run when the chest is closed.
             MoveCamera(new Vector3(0f, -85f, -35f), new Vector3(-70f, 0f, 0f), 1f);
             yield return Wait.Seconds(1f);
-            m_MysteryChest?.SetActive(true);
+            MysteryChest?.SetActive(true);
             UIManager.Instance.ShowPopup(PopupName.PopupChest);
         }
     }
@@ -207,9 +207,9 @@ public sealed partial class GameManager : Singleton<GameManager>
     public int LockedSprayCount()
     {
         var n = 0;
-        for (var i = 0; i < m_SprayUnlocks.Count; i++)
+        for (var i = 0; i < SprayUnlocks.Count; i++)
         {
-            if (m_SprayUnlocks[i] == 0)
+            if (SprayUnlocks[i] == 0)
             {
                 n++;
             }
@@ -221,12 +221,12 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>Ends the running step and begins the next one in the level's list.</summary>
     public void OnFinishState()
     {
-        if (m_LevelConfig is not { } cfg)
+        if (LevelConfig is not { } cfg)
         {
             return;
         }
 
-        var prev = m_State;
+        var prev = State;
         var next = cfg.GetNextState();
         switch (next)
         {
@@ -237,7 +237,7 @@ public sealed partial class GameManager : Singleton<GameManager>
                 BeginCutState(true);
                 break;
             case LevelState.COLOR:
-                m_State = LevelState.COLOR;
+                State = LevelState.COLOR;
                 if (prev == LevelState.FOILING)
                 {
                     PlaySound(SoundName.FXFlap);
@@ -272,7 +272,7 @@ public sealed partial class GameManager : Singleton<GameManager>
                 BeginStickerState();
                 break;
             case LevelState.CURLING:
-                if (cfg.m_CurlingAnimation is not null)
+                if (cfg.CurlingAnimation is not null)
                 {
                     BeginCurlingState();
                 }
@@ -292,7 +292,7 @@ public sealed partial class GameManager : Singleton<GameManager>
                 break;
             case LevelState.RESULT:
                 StartRoutine(CoHideLeftHand());
-                m_State = LevelState.RESULT;
+                State = LevelState.RESULT;
                 StartRoutine(CoDone());
                 break;
         }
@@ -303,34 +303,34 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         StepBar?.AddTick();
         LogFirstLevel("first_cut_done");
-        m_Cutter?.SetActive(false);
+        Cutter?.SetActive(false);
         OnFinishState();
     }
 
     protected override void LateUpdate()
     {
-        if (!m_Playing)
+        if (!IsPlaying)
         {
             return;
         }
 
-        switch (m_State)
+        switch (State)
         {
             case LevelState.RUB:
-                if (m_Rubber?.GetComponent<IRubbingTool>() is { } rubber && rubber.IsFinished())
+                if (RubbingTool?.GetComponent<IRubbingTool>() is { } rubber && rubber.IsFinished())
                 {
                     StepBar?.AddTick();
-                    Vibrate(TapticModel.medium);
+                    Vibrate(TapticModel.Medium);
                     OnFinishState();
                     LogFirstLevel("first_rub_done");
                 }
 
                 break;
             case LevelState.FOILING:
-                if (!m_FinishingFoil && FoilTool is { } foil && foil.IsFinished())
+                if (!IsFinishingFoil && FoilTool is { } foil && foil.IsFinished())
                 {
                     StepBar?.AddTick();
-                    Vibrate(TapticModel.medium);
+                    Vibrate(TapticModel.Medium);
                     LogFirstLevel("first_foil_done");
                     FinishFoiling();
                 }
@@ -354,7 +354,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         PlaySound(SoundName.Win);
         UIManager.Instance.HidePopup(PopupName.PopupIngame);
-        if (m_LevelConfig is { } cfg)
+        if (LevelConfig is { } cfg)
         {
             var root = cfg.Transform;
             root.TweenMove(new Vector3(0f, 0f, -14.2f), 0.5f);
@@ -374,19 +374,19 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     private void Presented()
     {
-        if (m_LevelConfig is { IsAlive: true } cfg && cfg.GetComponent<SelfRotate2>() is null)
+        if (LevelConfig is { IsAlive: true } cfg && cfg.GetComponent<SelfRotate2>() is null)
         {
             cfg.GameObject.AddComponent<SelfRotate2>();
         }
 
-        if (m_Confetti is { } confetti)
+        if (Confetti is { } confetti)
         {
             confetti.GameObject.SetActive(true);
             confetti.Play();
         }
 
-        m_HaloFX?.SetActive(true);
-        if (m_LevelType != LevelType.NORMAL)
+        HaloEffect?.SetActive(true);
+        if (LevelType != LevelType.NORMAL)
         {
             UIManager.Instance.ShowPopup(PopupName.PopupResultBonusLevel);
             BonusLevelManager.Instance?.OnCompletedLevel();
@@ -395,34 +395,34 @@ public sealed partial class GameManager : Singleton<GameManager>
         {
             UIManager.Instance.ShowPopup(PopupName.PopupResult);
             // Saved now, so a player who quits on the result screen goes on with the next level.
-            Engine.Settings.SetInt(KeyString.KEY_CURRENT_LEVEL, m_CurrentLevel + 1);
-            LogEvent(string.Concat("completed_level_", m_CurrentLevel.ToString(CultureInfo.InvariantCulture)));
+            Engine.Settings.SetInt(SaveKeys.CurrentLevel, CurrentLevel + 1);
+            LogEvent(string.Concat("completed_level_", CurrentLevel.ToString(CultureInfo.InvariantCulture)));
         }
     }
 
     /// <summary>From the result screen to the auction.</summary>
     public void OnSell()
     {
-        if (!showedInterThisStage && Adverts is { } ads && ads.IsInterstitialLoaded())
+        if (!ShowedInterstitialThisRun && Adverts is { } ads && ads.IsInterstitialLoaded())
         {
             ads.ShowInterstitial();
-            showedInterThisStage = true;
+            ShowedInterstitialThisRun = true;
         }
 
-        m_HaloFX?.SetActive(false);
-        SetLight(m_Light1, false);
-        SetLight(m_Ligh2, true);
+        HaloEffect?.SetActive(false);
+        SetLight(Light1, false);
+        SetLight(Light2, true);
         StopConfetti();
         UIManager.Instance.HidePopup(PopupName.PopupResult);
         UIManager.Instance.ShowPopup(PopupName.PopupAuction);
-        var scaler = m_CameraScaler;
+        var scaler = CameraScaler;
         Vector3 camPos, rootPos;
-        if (scaler is { m_IsSwordScreen: true })
+        if (scaler is { IsTallScreen: true })
         {
             camPos = new Vector3(0f, -105f, -10f);
             rootPos = new Vector3(-11f, -145f, 11f);
         }
-        else if (scaler is { m_IsIpad: true })
+        else if (scaler is { IsTablet: true })
         {
             camPos = new Vector3(0f, -33f, -10f);
             rootPos = new Vector3(-11f, -90f, 11f);
@@ -434,7 +434,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         }
 
         MoveCamera(camPos, new Vector3(-270f, 90f, -90f), 0f);
-        MoveSketer(rootPos, new Vector3(-75f, -90f, 90f), 0f);
+        MoveBoard(rootPos, new Vector3(-75f, -90f, 90f), 0f);
         // The auction screen takes over from here.
     }
 
@@ -442,22 +442,22 @@ public sealed partial class GameManager : Singleton<GameManager>
     public void OnNextLevel()
     {
         var bonus = BonusLevelManager.Instance;
-        var b = bonus?.m_CurrentBonusLevel ?? Engine.Settings.GetInt(KeyString.KEY_BONUS_LEVEL, 1);
-        var offer = BonusOffer(m_CurrentLevel, ref b, out var raised);
+        var b = bonus?.CurrentBonusLevel ?? Engine.Settings.GetInt(SaveKeys.BonusLevel, 1);
+        var offer = BonusOffer(CurrentLevel, ref b, out var raised);
         if (raised)
         {
             if (bonus is not null)
             {
-                bonus.m_CurrentBonusLevel = b;
+                bonus.CurrentBonusLevel = b;
             }
 
-            Engine.Settings.SetInt(KeyString.KEY_BONUS_LEVEL, b);
+            Engine.Settings.SetInt(SaveKeys.BonusLevel, b);
         }
 
         var ui = UIManager.Instance;
-        if (offer && bonus is not null && b - 1 < bonus.m_Customers.Count)
+        if (offer && bonus is not null && b - 1 < bonus.Customers.Count)
         {
-            bonus.m_Customers[b - 1]?.SetActive(true);
+            bonus.Customers[b - 1]?.SetActive(true);
             ui.HidePopup(PopupName.PopupIngame);
             ui.HidePopup(PopupName.PopupResult);
             ui.ShowPopup(PopupName.PopupBonusLevel);
@@ -511,44 +511,44 @@ public sealed partial class GameManager : Singleton<GameManager>
         ui.HidePopup(PopupName.PopupMainMenu);
         ui.HidePopup(PopupName.PopupAuction);
         ReleaseLevel();
-        Engine.Settings.SetInt(KeyString.KEY_CURRENT_LEVEL, m_CurrentLevel);
-        LoadLevel(m_CurrentLevel, false);
+        Engine.Settings.SetInt(SaveKeys.CurrentLevel, CurrentLevel);
+        LoadLevel(CurrentLevel, false);
         MoveCamera(new Vector3(0f, -14f, -40f), TableCameraRotation, 0f);
         BeginRubState();
-        m_FillPercents.Clear();
-        m_Playing = true;
+        FillFractions.Clear();
+        IsPlaying = true;
         StopConfetti();
-        m_HaloFX?.SetActive(false);
+        HaloEffect?.SetActive(false);
     }
 
     public void AddMoney(int num)
     {
-        m_Money += num;
-        Engine.Settings.SetInt(KeyString.KEY_MONEY, m_Money);
+        Money += num;
+        Engine.Settings.SetInt(SaveKeys.Money, Money);
     }
 
     /// <summary>Hides or shows the whole interface (a button brings it back); closes the settings either way.</summary>
-    public void OnShowUI()
+    public void OnToggleInterface()
     {
-        if (showUI)
+        if (IsInterfaceShown)
         {
-            if (m_CanvasGroup is not null)
+            if (CanvasGroup is not null)
             {
-                m_CanvasGroup.Alpha = 0f;
+                CanvasGroup.Alpha = 0f;
             }
 
-            showUI = false;
-            m_ButtonShowCanvas?.SetActive(true);
+            IsInterfaceShown = false;
+            ButtonShowCanvas?.SetActive(true);
         }
         else
         {
-            if (m_CanvasGroup is not null)
+            if (CanvasGroup is not null)
             {
-                m_CanvasGroup.Alpha = 1f;
+                CanvasGroup.Alpha = 1f;
             }
 
-            showUI = true;
-            m_ButtonShowCanvas?.SetActive(false);
+            IsInterfaceShown = true;
+            ButtonShowCanvas?.SetActive(false);
         }
 
         UIManager.Instance.HidePopup(PopupName.PopupSetting);
@@ -556,7 +556,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     private void StopConfetti()
     {
-        if (m_Confetti is { } confetti)
+        if (Confetti is { } confetti)
         {
             confetti.Stop();
             confetti.GameObject.SetActive(false);
@@ -567,13 +567,13 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     private static void PlaySound(SoundName sound) => SoundManager.Instance?.PlaySoundFx(sound);
 
-    private static void Vibrate(TapticModel model) => VibrationManager._instance?.Vibrate(model);
+    private static void Vibrate(TapticModel model) => VibrationManager.Current?.Vibrate(model);
 
     private static void LogEvent(string name) => Engine.Services.Get<IGameAnalytics>()?.LogEvent(name);
 
     private void LogFirstLevel(string name)
     {
-        if (m_CurrentLevel == 1)
+        if (CurrentLevel == 1)
         {
             LogEvent(name);
         }

@@ -12,31 +12,31 @@ public sealed class LeftHand : Behaviour
     private const int FollowAtOnce = 1;
     private const int FollowStepped = 2;
 
-    public Animator? m_Anim;
-    public GameObject? m_RubGun;
-    public GameObject? m_SpiralRoll;
-    public GameObject? m_Foiler;
-    public GameObject? m_CutGun;
-    public GameObject? m_PaintGun;
-    public GameObject? m_Camera;
-    public float minRotX;
-    public float maxRotX = 15f;
-    public float minZ = 16f;
-    public float maxZ;
+    public Animator? Anim;
+    public GameObject? RubGun;
+    public GameObject? SpiralRoll;
+    public GameObject? Foiler;
+    public GameObject? CutGun;
+    public GameObject? PaintGun;
+    public GameObject? Camera;
+    public float MinRotX;
+    public float MaxRotX = 15f;
+    public float MinZ = 16f;
+    public float MaxZ;
 
     // Set by the cutting tool while its gun has reached the board.
-    public bool m_CutGunReady;
+    public bool CutGunReady;
 
     // Set by the colouring step while a mask frame slides in.
-    public bool m_PaintLocked;
+    public bool PaintLocked;
 
-    public void Idle() => m_Anim?.SetTrigger("Idle");
+    public void Idle() => Anim?.SetTrigger("Idle");
 
-    public void IdleTyping() => m_Anim?.SetTrigger("IdleTyping");
+    public void IdleTyping() => Anim?.SetTrigger("IdleTyping");
 
-    public void Fist() => m_Anim?.SetTrigger("Fist");
+    public void Fist() => Anim?.SetTrigger("Fist");
 
-    public void Hurt() => m_Anim?.SetTrigger("Hurt");
+    public void Hurt() => Anim?.SetTrigger("Hurt");
 
     protected override void LateUpdate()
     {
@@ -45,21 +45,21 @@ public sealed class LeftHand : Behaviour
             return;
         }
 
-        switch (gm.m_State)
+        switch (gm.State)
         {
-            case LevelState.RUB when !gm.m_HurtLeftHand && m_RubGun is { } gun:
+            case LevelState.RUB when !gm.IsHandHurt && RubGun is { } gun:
                 Brace(gun.Transform.Position, 6f, FollowAtOnce);
                 break;
-            case LevelState.CUT when m_CutGunReady && m_CutGun is { } cut:
+            case LevelState.CUT when CutGunReady && CutGun is { } cut:
                 Brace(cut.Transform.Position, 3f, FollowStepped);
                 break;
-            case LevelState.COLOR when !m_PaintLocked && m_PaintGun is { } paint:
+            case LevelState.COLOR when !PaintLocked && PaintGun is { } paint:
                 Brace(paint.Transform.Position, 6f, FollowNone);
                 break;
-            case LevelState.FOILING when gm.m_FoilingReady && m_Foiler is { } foil:
+            case LevelState.FOILING when gm.IsFoilingReady && Foiler is { } foil:
                 Brace(foil.Transform.Position, 6f, FollowAtOnce);
                 break;
-            case LevelState.RUB2 when !gm.m_HurtLeftHand && m_SpiralRoll is { } spiral:
+            case LevelState.RUB2 when !gm.IsHandHurt && SpiralRoll is { } spiral:
                 Brace(spiral.Transform.Position, 6f, FollowAtOnce);
                 break;
         }
@@ -71,7 +71,7 @@ public sealed class LeftHand : Behaviour
         var h = Clamp01((p.X + halfRange) / (2f * halfRange));
         var e = Clamp01((p.Y + 17f) / 34f);
         cameraY = (e * 5f) - 13f;
-        return new Vector3(minRotX + ((maxRotX - minRotX) * e), 0f, MathF.Abs(minZ + ((maxZ - minZ) * h)));
+        return new Vector3(MinRotX + ((MaxRotX - MinRotX) * e), 0f, MathF.Abs(MinZ + ((MaxZ - MinZ) * h)));
     }
 
     private void Brace(Vector3 p, float halfRange, int camera)
@@ -80,7 +80,7 @@ public sealed class LeftHand : Behaviour
         var target = TargetFor(p, halfRange, out var cameraY);
         var current = Transform.LocalEulerAngles;
         Transform.LocalEulerAngles = MathUtil.MoveTowards(current, target, TurnSpeed * dt);
-        if (m_Camera is not { } cam || camera == FollowNone)
+        if (Camera is not { } cam || camera == FollowNone)
         {
             return;
         }

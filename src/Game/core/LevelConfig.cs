@@ -12,21 +12,21 @@ public sealed class LevelConfig : Behaviour
 {
     // The tool-specific types of the rubbing area, outline, wheel assembly, curled board and wash tool
     // come with their tools; until then the fields hold the objects those tools sit on.
-    public GameObject? m_Desk;
-    public GameObject? m_Frame;
-    public List<Texture2D> m_MaskTexture = [];
-    public Mesh? m_PlaneMesh;
-    public RegionGenerator? m_MapRegion;
-    public CurvePath? m_Spline;
-    public GameObject? m_WheelAnimation;
-    public Sprite? m_FrontTexture;
-    public GameObject? m_CurlingAnimation;
-    public GameObject? m_FixColor;
-    public Animator? m_StickerAnim;
-    public List<Color> m_Colors = [];
-    public List<Material> m_Wheels = [];
-    public List<LevelState> m_States = [];
-    public LevelState m_StartingState;
+    public GameObject? Desk;
+    public GameObject? Frame;
+    public List<Texture2D> MaskTexture = [];
+    public Mesh? PlaneMesh;
+    public RegionGenerator? MapRegion;
+    public CurvePath? Spline;
+    public GameObject? WheelAnimation;
+    public Sprite? FrontTexture;
+    public GameObject? CurlingAnimation;
+    public GameObject? FixColor;
+    public Animator? StickerAnim;
+    public List<Color> Colors = [];
+    public List<Material> Wheels = [];
+    public List<LevelState> States = [];
+    public LevelState StartingState;
 
     /// <summary>The steps a template with an empty list runs, in order.</summary>
     public static readonly LevelState[] DefaultStates =
@@ -39,50 +39,50 @@ public sealed class LevelConfig : Behaviour
         var gm = GameManager.Instance;
         if (gm is not null)
         {
-            gm.m_LevelConfig = this;
-            if (gm.m_Rubber?.GetComponent<IRubbingTool>() is { } rubber)
+            gm.LevelConfig = this;
+            if (gm.RubbingTool?.GetComponent<IRubbingTool>() is { } rubber)
             {
-                rubber.ActiveRegion = m_MapRegion?.GameObject;
+                rubber.ActiveRegion = MapRegion?.GameObject;
             }
 
-            DrawWheels(gm.m_WheelMaterials);
+            DrawWheels(gm.WheelMaterials);
         }
 
-        if (m_States.Count == 0)
+        if (States.Count == 0)
         {
-            m_States.AddRange(DefaultStates);
+            States.AddRange(DefaultStates);
         }
 
-        m_StartingState = m_States[0];
+        StartingState = States[0];
         Pose(gm);
         if (gm is not null)
         {
-            gm.m_CutDestination = m_States.Contains(LevelState.CUT2) ? 1 : 0;
+            gm.CutDestination = States.Contains(LevelState.CUT2) ? 1 : 0;
         }
     }
 
     /// <summary>Removes the finished step from the head of the list and returns the new head, or RESULT when none is left.</summary>
     public LevelState GetNextState()
     {
-        if (m_States.Count > 0)
+        if (States.Count > 0)
         {
-            m_States.RemoveAt(0);
+            States.RemoveAt(0);
         }
 
-        return m_States.Count > 0 ? m_States[0] : LevelState.RESULT;
+        return States.Count > 0 ? States[0] : LevelState.RESULT;
     }
 
     /// <summary>Ticks of the step bar: one per step, a tick per mask for colouring, two for wheels and stickers, none for curling without a curled board.</summary>
     public int GetStepCount()
     {
         var n = 0;
-        for (var i = 0; i < m_States.Count; i++)
+        for (var i = 0; i < States.Count; i++)
         {
-            n += m_States[i] switch
+            n += States[i] switch
             {
-                LevelState.COLOR => m_MaskTexture.Count,
+                LevelState.COLOR => MaskTexture.Count,
                 LevelState.WHEEL_MOUNTING or LevelState.STICKER => 2,
-                LevelState.CURLING => m_CurlingAnimation is not null ? 1 : 0,
+                LevelState.CURLING => CurlingAnimation is not null ? 1 : 0,
                 _ => 1,
             };
         }
@@ -93,9 +93,9 @@ public sealed class LevelConfig : Behaviour
     /// <summary>The mould press swaps the flat board for the curled one.</summary>
     public void Curling()
     {
-        m_CurlingAnimation?.GetComponent<CurlingAnimation>()?.SetMat(m_Desk?.GetComponent<MeshRenderer>()?.SharedMaterial);
-        m_CurlingAnimation?.SetActive(true);
-        m_Desk?.SetActive(false);
+        CurlingAnimation?.GetComponent<CurlingAnimation>()?.SetMat(Desk?.GetComponent<MeshRenderer>()?.SharedMaterial);
+        CurlingAnimation?.SetActive(true);
+        Desk?.SetActive(false);
     }
 
     private void DrawWheels(List<Material> materials)
@@ -112,7 +112,7 @@ public sealed class LevelConfig : Behaviour
         {
             var r = Engine.Random.Range(0, left);
             var k = candidates[r];
-            m_Wheels.Add(materials[k]);
+            Wheels.Add(materials[k]);
             candidates.Slice(r + 1, left - r - 1).CopyTo(candidates[r..]);
             left--;
         }
@@ -120,14 +120,14 @@ public sealed class LevelConfig : Behaviour
 
     private void Pose(GameManager? gm)
     {
-        switch (m_StartingState)
+        switch (StartingState)
         {
             case LevelState.COLOR or LevelState.FOILING or LevelState.FIX_PAINT:
                 HideGuides();
                 break;
             case LevelState.RUB2:
-                m_MapRegion?.GameObject.SetActive(false);
-                gm?.m_Rubber2?.SetActive(true);
+                MapRegion?.GameObject.SetActive(false);
+                gm?.SpiralStrips?.SetActive(true);
                 break;
             case LevelState.FIX_WHEEL_BASE:
                 HideGuides();
@@ -142,7 +142,7 @@ public sealed class LevelConfig : Behaviour
                 break;
             case LevelState.FIX_FOIL:
                 HideGuides();
-                gm?.m_FixFoil?.SetActive(true);
+                gm?.FixFoilStrips?.SetActive(true);
                 Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
                 break;
         }
@@ -150,8 +150,8 @@ public sealed class LevelConfig : Behaviour
 
     private void HideGuides()
     {
-        m_Frame?.SetActive(false);
-        m_MapRegion?.GameObject.SetActive(false);
-        m_Spline?.GameObject.SetActive(false);
+        Frame?.SetActive(false);
+        MapRegion?.GameObject.SetActive(false);
+        Spline?.GameObject.SetActive(false);
     }
 }

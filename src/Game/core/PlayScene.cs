@@ -8,32 +8,32 @@ namespace Deckwright.Game.Core;
 /// <summary>The play scene's root canvas: its popups and the screens other code reaches through it.</summary>
 public sealed class PlayScene : UICanvas
 {
-    public UIMainMenu? m_UIMainMenu;
-    public UIIngame? m_UIIngame;
-    public UIRubber? m_UIRubber;
+    public UIMainMenu? UIMainMenu;
+    public StepBar? StepBar;
+    public UIRubber? UIRubber;
 
     // Screens whose behaviours come with their own work; until then these hold their panels.
-    public GameObject? m_UICutter;
-    public GameObject? m_UIResult;
-    public GameObject? m_UIColoring;
-    public GameObject? m_UIWheelMounting;
-    public GameObject? m_UIStickerDrag;
-    public GameObject? m_UIShop;
-    public GameObject? m_UIAuction;
-    public GameObject? m_UIRoomUpgrade;
-    public GameObject? m_UIChest;
-    public GameObject? m_UIResultBonus;
-    public GameObject? m_UIUnlockProgress;
-    public GameObject? m_UIGearChoosing;
-    public GameObject? m_Sticker;
-    public Image? m_StickerImage;
-    public GameObject? m_CanvasSticker;
+    public GameObject? UICutter;
+    public GameObject? UIResult;
+    public GameObject? UIColoring;
+    public GameObject? UIWheelMounting;
+    public GameObject? UIStickerDrag;
+    public GameObject? UIShop;
+    public GameObject? UIAuction;
+    public GameObject? UIRoomUpgrade;
+    public GameObject? UIChest;
+    public GameObject? UIResultBonus;
+    public GameObject? UIUnlockProgress;
+    public GameObject? UIGearChoosing;
+    public GameObject? Sticker;
+    public Image? StickerImage;
+    public GameObject? CanvasSticker;
 
     /// <summary>The registered play scene of the running game, or null.</summary>
-    public static PlayScene? m_Instance => EngineSlot<PlayScene>.Get();
+    public static PlayScene? Current => EngineSlot<PlayScene>.Get();
 
     /// <summary>The registered play scene; a bare one is made when none is registered.</summary>
-    public static PlayScene Instance => m_Instance ?? new GameObject("PlayScene").AddComponent<PlayScene>();
+    public static PlayScene Instance => Current ?? new GameObject("PlayScene").AddComponent<PlayScene>();
 
     protected override void Awake()
     {

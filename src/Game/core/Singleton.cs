@@ -4,17 +4,17 @@ namespace Deckwright.Game.Core;
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
     /// <summary>The registered object, or null.</summary>
-    public static T? instance => EngineSlot<T>.Get();
+    public static T? Current => EngineSlot<T>.Get();
 
     /// <summary>The registered object, or null.</summary>
-    public static T? Instance => instance;
+    public static T? Instance => Current;
 
     /// <summary>True when an object is registered.</summary>
-    public static bool IsInitialized => instance is not null;
+    public static bool IsInitialized => Current is not null;
 
     protected override void Awake()
     {
-        if (instance is not null)
+        if (Current is not null)
         {
             Engine.Log.Error("[Singleton] Trying to instantiate a second instance of a singleton class");
             return;

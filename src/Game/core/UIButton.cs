@@ -6,7 +6,7 @@ namespace Deckwright.Game.Core;
 /// <summary>A button with a common action (sound, music, settings, start, shop, close …) chosen by its name.</summary>
 public sealed class UIButton : Behaviour
 {
-    public ButtonName m_ButtonName;
+    public ButtonName ButtonName;
 
     private Button? _button;
 
@@ -26,20 +26,20 @@ public sealed class UIButton : Behaviour
         }
 
         var settings = Engine.Settings;
-        if (m_ButtonName == ButtonName.ButtonSound)
+        if (ButtonName == ButtonName.ButtonSound)
         {
-            sound.SetSprite(settings.GetInt(KeyString.KEY_SETTING_SOUND, 1) == 1 ? 1 : 2, image);
+            sound.SetSprite(settings.GetInt(SaveKeys.SettingSound, 1) == 1 ? 1 : 2, image);
         }
-        else if (m_ButtonName == ButtonName.ButtonMusic)
+        else if (ButtonName == ButtonName.ButtonMusic)
         {
-            sound.SetSprite(settings.GetInt(KeyString.KEY_SETTING_MUSIC, 1) == 1 ? 3 : 4, image);
+            sound.SetSprite(settings.GetInt(SaveKeys.SettingMusic, 1) == 1 ? 3 : 4, image);
         }
     }
 
     public void OnClick()
     {
         var ui = UIManager.Instance;
-        switch (m_ButtonName)
+        switch (ButtonName)
         {
             case ButtonName.ButtonSound:
                 if (GetComponent<Image>() is { } soundIcon)
@@ -62,7 +62,7 @@ public sealed class UIButton : Behaviour
                 // The popup this button sits in (directly or inside one of its panels).
                 if (Transform.Parent?.GameObject.GetComponentInParent<UIPopup>() is { } popup)
                 {
-                    ui.HidePopup(popup.m_PopUpName);
+                    ui.HidePopup(popup.PopupName);
                 }
 
                 break;
@@ -84,7 +84,7 @@ public sealed class UIButton : Behaviour
                 Engine.Application.Quit();
                 break;
             case ButtonName.ButtonPolicy:
-                Engine.Application.OpenAddress(GlobalConfig.PRIVACY_POLICY);
+                Engine.Application.OpenAddress(GlobalConfig.PrivacyPolicy);
                 break;
         }
     }

@@ -3,9 +3,9 @@ namespace Deckwright.Game.Core;
 /// <summary>A canvas that finds its popups, shows and hides them by name, keeps the open ones in order and answers the back key.</summary>
 public class UICanvas : Behaviour
 {
-    public List<UIPopup> m_ListUIPopup = [];
-    public UIState m_UIState;
-    public List<UIPopup> m_ListPopupOpening = [];
+    public List<UIPopup> Popups = [];
+    public UIState UIState;
+    public List<UIPopup> PopupsOpenAtStart = [];
 
     /// <summary>Collects the popups among the canvas's direct children, in order.</summary>
     public void Init()
@@ -13,19 +13,19 @@ public class UICanvas : Behaviour
         var t = Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
-            if (t.GetChild(i).GameObject.GetComponent<UIPopup>() is { } popup && !m_ListUIPopup.Contains(popup))
+            if (t.GetChild(i).GameObject.GetComponent<UIPopup>() is { } popup && !Popups.Contains(popup))
             {
-                m_ListUIPopup.Add(popup);
+                Popups.Add(popup);
             }
         }
     }
 
     public UIPopup? GetPopup(PopupName popupName)
     {
-        for (var i = 0; i < m_ListUIPopup.Count; i++)
+        for (var i = 0; i < Popups.Count; i++)
         {
-            var p = m_ListUIPopup[i];
-            if (p.IsAlive && p.m_PopUpName == popupName)
+            var p = Popups[i];
+            if (p.IsAlive && p.PopupName == popupName)
             {
                 return p;
             }
@@ -37,13 +37,13 @@ public class UICanvas : Behaviour
     public void ShowPopup(PopupName popupName)
     {
         var popup = GetPopup(popupName);
-        if (popup is null || m_ListPopupOpening.Contains(popup))
+        if (popup is null || PopupsOpenAtStart.Contains(popup))
         {
             return;
         }
 
         popup.OnShow();
-        m_ListPopupOpening.Add(popup);
+        PopupsOpenAtStart.Add(popup);
     }
 
     public void HidePopup(PopupName popupName)
@@ -54,7 +54,7 @@ public class UICanvas : Behaviour
             return;
         }
 
-        m_ListPopupOpening.Remove(popup);
+        PopupsOpenAtStart.Remove(popup);
         popup.OnHide();
     }
 
@@ -67,19 +67,19 @@ public class UICanvas : Behaviour
         _ => true,
     };
 
-    public void RemoveFromOpening(UIPopup popup) => m_ListPopupOpening.Remove(popup);
+    public void RemoveFromOpening(UIPopup popup) => PopupsOpenAtStart.Remove(popup);
 
     protected override void Update()
     {
-        if (!Engine.Input.BackReleased || m_ListPopupOpening.Count == 0)
+        if (!Engine.Input.BackReleased || PopupsOpenAtStart.Count == 0)
         {
             return;
         }
 
-        var top = m_ListPopupOpening[^1];
-        if (CanBack(top.m_PopUpName))
+        var top = PopupsOpenAtStart[^1];
+        if (CanBack(top.PopupName))
         {
-            HidePopup(top.m_PopUpName);
+            HidePopup(top.PopupName);
         }
     }
 }

@@ -6,8 +6,8 @@ namespace Deckwright.Game.Core;
 /// <summary>A label that keeps showing a game value: the money, or the room's upgrade progress.</summary>
 public sealed class UILabel : Behaviour
 {
-    public LabelName m_LabelName;
-    public Label? m_Text;
+    public LabelName LabelName;
+    public Label? Text;
 
     // The value on show, so the text is only rebuilt when it changes.
     private int _shown = int.MinValue;
@@ -16,7 +16,7 @@ public sealed class UILabel : Behaviour
     public static string RoomProgress(IReadOnlyList<int> choices)
     {
         var sum = 0;
-        for (var i = 0; i < GlobalConfig.max_room_upgrade && i < choices.Count; i++)
+        for (var i = 0; i < GlobalConfig.MaxRoomUpgrades && i < choices.Count; i++)
         {
             var c = choices[i];
             if (c >= 0)
@@ -30,7 +30,7 @@ public sealed class UILabel : Behaviour
 
     protected override void OnEnable()
     {
-        m_Text ??= GetComponent<Label>();
+        Text ??= GetComponent<Label>();
         _shown = int.MinValue;
         Refresh();
     }
@@ -39,19 +39,19 @@ public sealed class UILabel : Behaviour
 
     private void Refresh()
     {
-        if (m_Text is null)
+        if (Text is null)
         {
             return;
         }
 
-        switch (m_LabelName)
+        switch (LabelName)
         {
             case LabelName.LabelMoney:
-                var money = GameManager.Instance?.m_Money ?? 0;
+                var money = GameManager.Instance?.Money ?? 0;
                 if (money != _shown)
                 {
                     _shown = money;
-                    m_Text.Text = money.ToString(CultureInfo.InvariantCulture);
+                    Text.Text = money.ToString(CultureInfo.InvariantCulture);
                 }
 
                 break;

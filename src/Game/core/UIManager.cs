@@ -3,18 +3,18 @@ namespace Deckwright.Game.Core;
 /// <summary>The front through which game code opens and closes screens by name.</summary>
 public sealed class UIManager : Behaviour
 {
-    public UIState m_UIState;
-    public UICanvas? m_CurrentCanvas;
+    public UIState UIState;
+    public UICanvas? CurrentCanvas;
 
     /// <summary>The registered front of the running game, or null.</summary>
-    public static UIManager? m_Instance => EngineSlot<UIManager>.Get();
+    public static UIManager? Current => EngineSlot<UIManager>.Get();
 
     /// <summary>The registered front; a bare one is made when none is registered.</summary>
     public static UIManager Instance
     {
         get
         {
-            var current = m_Instance;
+            var current = Current;
             if (current is not null)
             {
                 return current;
@@ -28,9 +28,9 @@ public sealed class UIManager : Behaviour
 
     protected override void OnDestroy() => EngineSlot<UIManager>.Clear(this);
 
-    public void ShowPopup(PopupName popupName) => m_CurrentCanvas?.ShowPopup(popupName);
+    public void ShowPopup(PopupName popupName) => CurrentCanvas?.ShowPopup(popupName);
 
-    public void HidePopup(PopupName popupName) => m_CurrentCanvas?.HidePopup(popupName);
+    public void HidePopup(PopupName popupName) => CurrentCanvas?.HidePopup(popupName);
 
     public void ExitGame() => Engine.Application.Quit();
 }

@@ -9,16 +9,16 @@ public class UIPopup : Behaviour
     public const string HideTrigger = "Hide";
     public const string EndState = "End";
 
-    public PopupName m_PopUpName;
-    public Animator? m_Anim;
+    public PopupName PopupName;
+    public Animator? Anim;
 
-    protected override void Awake() => m_Anim = GetComponent<Animator>();
+    protected override void Awake() => Anim = GetComponent<Animator>();
 
     public virtual void OnShow()
     {
         GameObject.SetActive(true);
-        m_Anim ??= GetComponent<Animator>();
-        if (m_Anim is { } anim && m_PopUpName != PopupName.PopupMainMenu && anim.Enabled)
+        Anim ??= GetComponent<Animator>();
+        if (Anim is { } anim && PopupName != PopupName.PopupMainMenu && anim.Enabled)
         {
             anim.SetTrigger(ShowTrigger);
         }
@@ -26,25 +26,25 @@ public class UIPopup : Behaviour
 
     public virtual void OnHide()
     {
-        m_Anim ??= GetComponent<Animator>();
-        if (m_Anim is null || m_PopUpName == PopupName.PopupMainMenu)
+        Anim ??= GetComponent<Animator>();
+        if (Anim is null || PopupName == PopupName.PopupMainMenu)
         {
             PlayScene.Instance.RemoveFromOpening(this);
             GameObject.SetActive(false);
         }
-        else if (!m_Anim.Enabled)
+        else if (!Anim.Enabled)
         {
             GameObject.SetActive(false);
         }
         else
         {
-            m_Anim.SetTrigger(HideTrigger);
+            Anim.SetTrigger(HideTrigger);
         }
     }
 
     protected override void Update()
     {
-        if (m_Anim is { Controller: not null } anim && anim.GetCurrentState().Name == EndState)
+        if (Anim is { Controller: not null } anim && anim.GetCurrentState().Name == EndState)
         {
             PlayScene.Instance.RemoveFromOpening(this);
             GameObject.SetActive(false);

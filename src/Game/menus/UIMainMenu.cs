@@ -15,23 +15,23 @@ public sealed class UIMainMenu : Behaviour
     /// <summary>Seconds the first-level hint stays up.</summary>
     public const float MessageSeconds = 7f;
 
-    public List<GameObject> m_Ticks = [];
-    public UIRect? m_TickRect;
-    public GameObject? m_Progress;
-    public Image? m_Avatar;
-    public UIRect? m_BorderAvatar;
-    public int m_CurrentTick;
-    public int m_MaxTick;
-    public GameObject? m_Message;
-    public List<ToolUnlockConfig> m_Configs = [];
-    public GameObject? m_MainMenu;
-    public GameObject? m_Unlock;
+    public List<GameObject> Ticks = [];
+    public UIRect? TickRect;
+    public GameObject? Progress;
+    public Image? Avatar;
+    public UIRect? BorderAvatar;
+    public int CurrentTick;
+    public int MaxTick;
+    public GameObject? MessagePanel;
+    public List<ToolUnlockConfig> Configs = [];
+    public GameObject? MainMenu;
+    public GameObject? Unlock;
 
     private Routine? _hideMessage;
 
     protected override void OnEnable()
     {
-        m_Message?.SetActive(false);
+        MessagePanel?.SetActive(false);
         _hideMessage = null;
         StartRoutine(CoSetup());
     }
@@ -39,49 +39,49 @@ public sealed class UIMainMenu : Behaviour
     private IEnumerator CoSetup()
     {
         yield return Wait.EndOfFrame;
-        var level = GameManager.Instance?.m_CurrentLevel ?? 1;
+        var level = GameManager.Instance?.CurrentLevel ?? 1;
         ToolUnlockConfig? current = null;
-        for (var i = 0; i < m_Configs.Count; i++)
+        for (var i = 0; i < Configs.Count; i++)
         {
-            if (m_Configs[i].Contains(level))
+            if (Configs[i].Contains(level))
             {
-                current = m_Configs[i];
+                current = Configs[i];
                 break;
             }
         }
 
         if (current is not null)
         {
-            m_Progress?.SetActive(true);
-            if (m_Avatar is not null)
+            Progress?.SetActive(true);
+            if (Avatar is not null)
             {
-                m_Avatar.Sprite = current.m_Avatar;
+                Avatar.Sprite = current.Avatar;
             }
 
-            SetupTick(current.to - current.from);
-            for (var k = current.from; k < level; k++)
+            SetupTick(current.To - current.From);
+            for (var k = current.From; k < level; k++)
             {
                 AddTick();
             }
         }
         else
         {
-            m_Progress?.SetActive(false);
+            Progress?.SetActive(false);
         }
 
         var settings = Engine.Settings;
         var reached = -1;
-        for (var i = 0; i < m_Configs.Count; i++)
+        for (var i = 0; i < Configs.Count; i++)
         {
-            var entry = m_Configs[i];
-            if (entry.m_Object is not { } o)
+            var entry = Configs[i];
+            if (entry.ShelfObject is not { } o)
             {
                 continue;
             }
 
-            if (level == entry.to)
+            if (level == entry.To)
             {
-                if (settings.GetInt(KeyString.Indexed(KeyString.KEY_GETED_TOOL, i), 0) == 1)
+                if (settings.GetInt(SaveKeys.Indexed(SaveKeys.GotTool, i), 0) == 1)
                 {
                     o.SetActive(true);
                 }
@@ -92,18 +92,18 @@ public sealed class UIMainMenu : Behaviour
             }
             else
             {
-                o.SetActive(level > entry.to);
+                o.SetActive(level > entry.To);
             }
         }
 
         if (reached >= 0)
         {
-            settings.SetInt(KeyString.Indexed(KeyString.KEY_GETED_TOOL, reached), 1);
-            m_Configs[reached].m_Object?.SetActive(true);
+            settings.SetInt(SaveKeys.Indexed(SaveKeys.GotTool, reached), 1);
+            Configs[reached].ShelfObject?.SetActive(true);
         }
 
-        m_MainMenu?.SetActive(true);
-        m_Unlock?.SetActive(false);
+        MainMenu?.SetActive(true);
+        Unlock?.SetActive(false);
         if (level == 1)
         {
             Message();
@@ -112,16 +112,16 @@ public sealed class UIMainMenu : Behaviour
 
     public void SetupTick(int num)
     {
-        m_CurrentTick = 0;
-        m_MaxTick = num;
-        m_TickRect?.SetSizeWithCurrentAnchors(RectAxis.Horizontal, num * TickSpacing);
-        for (var k = 0; k < m_Ticks.Count; k++)
+        CurrentTick = 0;
+        MaxTick = num;
+        TickRect?.SetSizeWithCurrentAnchors(RectAxis.Horizontal, num * TickSpacing);
+        for (var k = 0; k < Ticks.Count; k++)
         {
-            m_Ticks[k].Transform.Parent?.GameObject.SetActive(k < num);
-            m_Ticks[k].SetActive(false);
+            Ticks[k].Transform.Parent?.GameObject.SetActive(k < num);
+            Ticks[k].SetActive(false);
         }
 
-        if (num > 0 && num <= m_Ticks.Count)
+        if (num > 0 && num <= Ticks.Count)
         {
             StartRoutine(CoPlaceAvatar(num));
         }
@@ -130,29 +130,29 @@ public sealed class UIMainMenu : Behaviour
     private IEnumerator CoPlaceAvatar(int num)
     {
         yield return Wait.EndOfFrame;
-        if (m_BorderAvatar is not { } frame)
+        if (BorderAvatar is not { } frame)
         {
             yield break;
         }
 
-        frame.Transform.Position = m_Ticks[num - 1].Transform.Position;
+        frame.Transform.Position = Ticks[num - 1].Transform.Position;
         var p = frame.AnchoredPosition;
         frame.AnchoredPosition = new Vector2(p.X + AvatarGap, p.Y);
     }
 
     public void AddTick()
     {
-        m_CurrentTick++;
-        for (var k = 0; k < m_Ticks.Count; k++)
+        CurrentTick++;
+        for (var k = 0; k < Ticks.Count; k++)
         {
-            m_Ticks[k].SetActive(k < m_CurrentTick);
+            Ticks[k].SetActive(k < CurrentTick);
         }
     }
 
     /// <summary>Shows the first-level hint for a while; showing it again starts the while over.</summary>
     public void Message()
     {
-        m_Message?.SetActive(true);
+        MessagePanel?.SetActive(true);
         StopRoutine(_hideMessage);
         _hideMessage = StartRoutine(CoHideMessage());
     }
@@ -160,7 +160,7 @@ public sealed class UIMainMenu : Behaviour
     private IEnumerator CoHideMessage()
     {
         yield return Wait.Seconds(MessageSeconds);
-        m_Message?.SetActive(false);
+        MessagePanel?.SetActive(false);
         _hideMessage = null;
     }
 }

@@ -5,11 +5,11 @@ namespace Deckwright.Game.Services;
 /// <summary>Keeps the object facing the same way as a camera, so it always shows the camera the same face.</summary>
 public sealed class CameraFacing : Behaviour
 {
-    public Camera? m_Camera;
+    public Camera? Camera;
 
     protected override void LateUpdate()
     {
-        var cam = m_Camera ?? Camera.Main;
+        var cam = Camera ?? Camera.Main;
         if (cam is null)
         {
             return;

@@ -3,16 +3,16 @@ namespace Deckwright.Game.Services;
 /// <summary>Turns the object about its z axis (one turn every m_Speed seconds) while the carried hand stays upright.</summary>
 public sealed class CircularMovement : Behaviour
 {
-    public GameObject? m_Hand;
-    public float m_Speed = 2f;
+    public GameObject? Hand;
+    public float Speed = 2f;
 
     protected override void Update()
     {
         var e = Transform.EulerAngles;
-        Transform.EulerAngles = new Vector3(e.X, e.Y, e.Z - (360f * Time.DeltaTime / m_Speed));
-        if (m_Hand is { IsAlive: true })
+        Transform.EulerAngles = new Vector3(e.X, e.Y, e.Z - (360f * Time.DeltaTime / Speed));
+        if (Hand is { IsAlive: true })
         {
-            m_Hand.Transform.Rotation = Quaternion.Identity;
+            Hand.Transform.Rotation = Quaternion.Identity;
         }
     }
 }

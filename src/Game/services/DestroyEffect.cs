@@ -3,15 +3,15 @@ namespace Deckwright.Game.Services;
 /// <summary>Removes a one-shot effect a while after it is enabled: back to the pool, or destroyed.</summary>
 public sealed class DestroyEffect : Behaviour
 {
-    public float m_TimeDestroy = 3f;
-    public float m_CountDown;
-    public bool m_Counting;
-    public bool usePool = true;
+    public float TimeDestroy = 3f;
+    public float CountDown;
+    public bool Counting;
+    public bool UsePool = true;
 
     protected override void OnEnable()
     {
-        m_Counting = true;
-        m_CountDown = m_TimeDestroy;
+        Counting = true;
+        CountDown = TimeDestroy;
     }
 
     protected override void OnDisable()
@@ -24,20 +24,20 @@ public sealed class DestroyEffect : Behaviour
 
     protected override void Update()
     {
-        if (!m_Counting)
+        if (!Counting)
         {
             return;
         }
 
-        m_CountDown -= Time.DeltaTime;
-        if (m_CountDown > 0f)
+        CountDown -= Time.DeltaTime;
+        if (CountDown > 0f)
         {
             return;
         }
 
-        m_Counting = false;
-        m_CountDown = m_TimeDestroy;
-        if (usePool)
+        Counting = false;
+        CountDown = TimeDestroy;
+        if (UsePool)
         {
             Engine.Pool.Despawn(GameObject);
         }

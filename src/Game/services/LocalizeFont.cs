@@ -3,14 +3,14 @@ namespace Deckwright.Game.Services;
 /// <summary>Adapts the font and size of a text label to the current language.</summary>
 public sealed class LocalizeFont : LocalizedFontLabel
 {
-    public int fontSizeStart;
+    public int FontSizeStart;
 
     protected override bool UsesRichFont => false;
 
     protected override float StartSize
     {
-        get => fontSizeStart;
-        set => fontSizeStart = (int)MathF.Round(value);
+        get => FontSizeStart;
+        set => FontSizeStart = (int)MathF.Round(value);
     }
 
     // The plain font component changes neither style nor spacing.

@@ -6,22 +6,22 @@ namespace Deckwright.Game.Services;
 /// <summary>Holds the texts and fonts of the current language; survives scene loads.</summary>
 public sealed class LocalizeManager : Behaviour
 {
-    public Dictionary<string, string> m_Dictionary = new(StringComparer.Ordinal);
-    public FontAsset? m_CurrentFont;
-    public FontAsset? m_CurrentRichFont;
-    public string m_CurrentLanguage = LanguageCodes.EN;
+    public Dictionary<string, string> Dictionary = new(StringComparer.Ordinal);
+    public FontAsset? CurrentFont;
+    public FontAsset? CurrentRichFont;
+    public string CurrentLanguage = LanguageCodes.EN;
 
     /// <summary>The registered manager of the running game.</summary>
-    public static LocalizeManager? m_sInstane => EngineSlot<LocalizeManager>.Get();
+    public static LocalizeManager? Current => EngineSlot<LocalizeManager>.Get();
 
     /// <summary>The registered manager of the running game.</summary>
-    public static LocalizeManager? Instance => m_sInstane;
+    public static LocalizeManager? Instance => Current;
 
     protected override void Awake()
     {
         EngineSlot<LocalizeManager>.Set(this);
-        m_Dictionary = new Dictionary<string, string>(StringComparer.Ordinal);
-        m_CurrentLanguage = DeviceLanguage(Engine);
+        Dictionary = new Dictionary<string, string>(StringComparer.Ordinal);
+        CurrentLanguage = DeviceLanguage(Engine);
         LoadCurrentLanguage();
         if (Transform.Parent is null)
         {
@@ -45,7 +45,7 @@ public sealed class LocalizeManager : Behaviour
 
     public void LoadCurrentLanguage()
     {
-        m_Dictionary.Clear();
+        Dictionary.Clear();
         var xml = Engine.Resources.TryLoad<string>(LocalizationTable.ResourcePath);
         if (xml is null)
         {
@@ -53,42 +53,42 @@ public sealed class LocalizeManager : Behaviour
         }
         else
         {
-            m_Dictionary = LocalizationTable.Load(xml, m_CurrentLanguage, "localization.xml");
+            Dictionary = LocalizationTable.Load(xml, CurrentLanguage, "localization.xml");
         }
 
-        var (text, rich) = LanguageCodes.FontsFor(m_CurrentLanguage);
-        m_CurrentFont = Engine.Resources.TryLoad<FontAsset>(text);
-        m_CurrentRichFont = Engine.Resources.TryLoad<FontAsset>(rich);
+        var (text, rich) = LanguageCodes.FontsFor(CurrentLanguage);
+        CurrentFont = Engine.Resources.TryLoad<FontAsset>(text);
+        CurrentRichFont = Engine.Resources.TryLoad<FontAsset>(rich);
     }
 
-    public string GetTextByID(string id) => m_Dictionary.TryGetValue(id ?? "", out var s) ? s : "NULL";
+    public string GetTextByID(string id) => Dictionary.TryGetValue(id ?? "", out var s) ? s : "NULL";
 
     public void ChangeLanguage(string lang)
     {
-        if (lang == m_CurrentLanguage)
+        if (lang == CurrentLanguage)
         {
             return;
         }
 
-        m_CurrentLanguage = lang;
+        CurrentLanguage = lang;
         LoadCurrentLanguage();
-        Engine.Settings.SetString(KeyString.KEY_LANGUAGE, lang);
+        Engine.Settings.SetString(SaveKeys.Language, lang);
         EventManager.TriggerEvent("LanguageChanged");
     }
 
-    public FontAsset? GetFont() => m_CurrentFont;
+    public FontAsset? GetFont() => CurrentFont;
 
-    public FontAsset? GetRichFont() => m_CurrentRichFont;
+    public FontAsset? GetRichFont() => CurrentRichFont;
 
-    public bool IsEnglish() => m_CurrentLanguage == LanguageCodes.EN;
+    public bool IsEnglish() => CurrentLanguage == LanguageCodes.EN;
 
-    public bool IsFR() => m_CurrentLanguage == LanguageCodes.FR;
+    public bool IsFR() => CurrentLanguage == LanguageCodes.FR;
 
-    public bool IsJP() => m_CurrentLanguage == LanguageCodes.JP;
+    public bool IsJP() => CurrentLanguage == LanguageCodes.JP;
 
-    public bool IsRU() => m_CurrentLanguage == LanguageCodes.RU;
+    public bool IsRU() => CurrentLanguage == LanguageCodes.RU;
 
-    public bool IsCNT() => m_CurrentLanguage == LanguageCodes.CNT;
+    public bool IsCNT() => CurrentLanguage == LanguageCodes.CNT;
 
-    public bool IsVN() => m_CurrentLanguage == LanguageCodes.VN;
+    public bool IsVN() => CurrentLanguage == LanguageCodes.VN;
 }

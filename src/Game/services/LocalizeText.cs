@@ -3,13 +3,13 @@ namespace Deckwright.Game.Services;
 /// <summary>Shows the text of m_TextID in the current language on a text label.</summary>
 public sealed class LocalizeText : LocalizedTextLabel
 {
-    public int fontSizeStart;
+    public int FontSizeStart;
 
     protected override bool UsesRichFont => false;
 
     protected override float StartSize
     {
-        get => fontSizeStart;
-        set => fontSizeStart = (int)MathF.Round(value);
+        get => FontSizeStart;
+        set => FontSizeStart = (int)MathF.Round(value);
     }
 }

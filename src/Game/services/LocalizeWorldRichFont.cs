@@ -3,13 +3,13 @@ namespace Deckwright.Game.Services;
 /// <summary>Adapts the font and size of a rich text label in the scene to the current language.</summary>
 public sealed class LocalizeWorldRichFont : LocalizedFontLabel
 {
-    public float fontSizeStart;
+    public float FontSizeStart;
 
     protected override bool UsesRichFont => true;
 
     protected override float StartSize
     {
-        get => fontSizeStart;
-        set => fontSizeStart = value;
+        get => FontSizeStart;
+        set => FontSizeStart = value;
     }
 }

@@ -16,7 +16,7 @@ public abstract class LocalizedFontLabel : LocalizedLabel
 
     public override void OnLanguageChange()
     {
-        if (Manager is not { } manager || myText is null)
+        if (Manager is not { } manager || MyText is null)
         {
             return;
         }
@@ -30,7 +30,7 @@ public abstract class LocalizedFontLabel : LocalizedLabel
 
         if (ResetsLineSpacing)
         {
-            myText.LineSpacing = 1f;
+            MyText.LineSpacing = 1f;
         }
 
         SetSize(SizeFor(manager, false));

@@ -5,13 +5,13 @@ namespace Deckwright.Game.Services;
 /// <summary>What the six localisation components share: the label they sit on, its starting size and the per-language size cuts.</summary>
 public abstract class LocalizedLabel : Behaviour
 {
-    public int changeFontSize;
-    public int reduceFontCNT;
-    public int reduceFontJP;
-    public int reduceFontVN;
-    public int reduceFontFR;
-    public int reduceFontRU;
-    public Label? myText;
+    public int ChangeFontSize;
+    public int ReduceFontCNT;
+    public int ReduceFontJP;
+    public int ReduceFontVN;
+    public int ReduceFontFR;
+    public int ReduceFontRU;
+    public Label? MyText;
 
     /// <summary>The rich-text font suits this label (otherwise the text font).</summary>
     protected abstract bool UsesRichFont { get; }
@@ -21,10 +21,10 @@ public abstract class LocalizedLabel : Behaviour
 
     protected override void Awake()
     {
-        myText = GetComponent<Label>();
-        if (myText is not null)
+        MyText = GetComponent<Label>();
+        if (MyText is not null)
         {
-            StartSize = myText.FontSize;
+            StartSize = MyText.FontSize;
         }
     }
 
@@ -36,36 +36,36 @@ public abstract class LocalizedLabel : Behaviour
     protected void TakeFont(LocalizeManager manager)
     {
         var font = UsesRichFont ? manager.GetRichFont() : manager.GetFont();
-        if (myText is not null && font is not null)
+        if (MyText is not null && font is not null)
         {
-            myText.FontName = font.Name;
+            MyText.FontName = font.Name;
         }
     }
 
     /// <summary>The size for a language other than English: the set size (or the starting one) less the language's cut.</summary>
     protected float SizeFor(LocalizeManager manager, bool withVietnamese)
     {
-        var size = changeFontSize != 0 ? changeFontSize : StartSize;
-        var lang = manager.m_CurrentLanguage;
+        var size = ChangeFontSize != 0 ? ChangeFontSize : StartSize;
+        var lang = manager.CurrentLanguage;
         if (lang == LanguageCodes.CNT)
         {
-            size -= reduceFontCNT;
+            size -= ReduceFontCNT;
         }
         else if (lang == LanguageCodes.JP)
         {
-            size -= reduceFontJP;
+            size -= ReduceFontJP;
         }
         else if (lang == LanguageCodes.VN && withVietnamese)
         {
-            size -= reduceFontVN;
+            size -= ReduceFontVN;
         }
         else if (lang == LanguageCodes.FR)
         {
-            size -= reduceFontFR;
+            size -= ReduceFontFR;
         }
         else if (lang == LanguageCodes.RU)
         {
-            size -= reduceFontRU;
+            size -= ReduceFontRU;
         }
 
         return size;
@@ -73,9 +73,9 @@ public abstract class LocalizedLabel : Behaviour
 
     protected void SetSize(float size)
     {
-        if (myText is not null)
+        if (MyText is not null)
         {
-            myText.FontSize = (int)MathF.Round(size);
+            MyText.FontSize = (int)MathF.Round(size);
         }
     }
 }

@@ -3,8 +3,8 @@ namespace Deckwright.Game.Services;
 /// <summary>The text components: they show the text of an identifier in the current language, with its font and size.</summary>
 public abstract class LocalizedTextLabel : LocalizedLabel
 {
-    public string m_TextID = "";
-    public bool m_ChangeENFont = true;
+    public string TextID = "";
+    public bool ChangeENFont = true;
 
     /// <summary>Rich labels may keep their scene text in English.</summary>
     protected virtual bool KeepsEnglishSceneText => false;
@@ -16,16 +16,16 @@ public abstract class LocalizedTextLabel : LocalizedLabel
 
     public override void OnLanguageChange()
     {
-        if (Manager is not { } manager || myText is null)
+        if (Manager is not { } manager || MyText is null)
         {
             return;
         }
 
-        var text = manager.GetTextByID(m_TextID);
+        var text = manager.GetTextByID(TextID);
         float size;
         if (manager.IsEnglish())
         {
-            if (m_ChangeENFont)
+            if (ChangeENFont)
             {
                 TakeFont(manager);
             }
@@ -43,13 +43,13 @@ public abstract class LocalizedTextLabel : LocalizedLabel
             // Label styles live in rich-text tags here, so "normal style" needs nothing more.
             if (ResetsLineSpacing)
             {
-                myText.LineSpacing = 1f;
+                MyText.LineSpacing = 1f;
             }
 
             size = SizeFor(manager, true);
         }
 
         SetSize(size);
-        myText.Text = text;
+        MyText.Text = text;
     }
 }

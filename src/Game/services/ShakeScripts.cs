@@ -3,123 +3,123 @@ namespace Deckwright.Game.Services;
 /// <summary>Jitters the object's local position (and optionally scale) with an amplitude that falls a fixed step per frame.</summary>
 public sealed class ShakeScripts : Behaviour
 {
-    public Vector3 originPosition;
-    public Quaternion originRotation = Quaternion.Identity;
-    public float shake_decay = 0.002f;
-    public float shake_intensity = 0.1f;
-    public float current_shake_intensity;
-    public Vector3 originScale = Vector3.One;
-    public bool shake_scale;
-    public float shake_cale_intensity = 0.3f;
-    public float current_shake_cale_intensity;
-    public bool _bShake;
-    public bool _bShakeByTime;
-    public float _shakeTime = 0.2f;
-    public float _current_shake_time;
-    public bool m_lockRotation = true;
+    public Vector3 OriginPosition;
+    public Quaternion OriginRotation = Quaternion.Identity;
+    public float ShakeDecay = 0.002f;
+    public float ShakeIntensity = 0.1f;
+    public float CurrentShakeIntensity;
+    public Vector3 OriginScale = Vector3.One;
+    public bool ShakeScale;
+    public float ShakeScaleIntensity = 0.3f;
+    public float CurrentShakeScaleIntensity;
+    public bool _isShaking;
+    public bool _isShakingByTime;
+    public float ShakeTime = 0.2f;
+    public float CurrentShakeTime;
+    public bool LockRotation = true;
 
     protected override void Start()
     {
-        _current_shake_time = _shakeTime;
+        CurrentShakeTime = ShakeTime;
         RecordRest();
     }
 
     public void Shake(bool pScale)
     {
-        if (_bShake)
+        if (_isShaking)
         {
-            _bShake = false;
+            _isShaking = false;
             ResetAll();
         }
 
-        shake_scale = pScale;
-        _bShake = true;
-        current_shake_intensity = shake_intensity;
-        current_shake_cale_intensity = shake_cale_intensity;
-        _current_shake_time = _shakeTime;
+        ShakeScale = pScale;
+        _isShaking = true;
+        CurrentShakeIntensity = ShakeIntensity;
+        CurrentShakeScaleIntensity = ShakeScaleIntensity;
+        CurrentShakeTime = ShakeTime;
         RecordRest();
     }
 
     public void ShakeRUltimePosition(bool pScale)
     {
-        _bShake = true;
+        _isShaking = true;
         RecordRest();
-        current_shake_intensity = shake_intensity;
-        current_shake_cale_intensity = shake_cale_intensity;
-        shake_scale = pScale;
+        CurrentShakeIntensity = ShakeIntensity;
+        CurrentShakeScaleIntensity = ShakeScaleIntensity;
+        ShakeScale = pScale;
     }
 
     public void Stop()
     {
-        if (_bShake)
+        if (_isShaking)
         {
-            _bShake = false;
+            _isShaking = false;
             ResetAll();
         }
     }
 
     public void ReAnchor()
     {
-        _current_shake_time = _shakeTime;
+        CurrentShakeTime = ShakeTime;
         RecordRest();
         ResetAll();
     }
 
     public void ResetAll()
     {
-        Transform.LocalPosition = originPosition;
-        if (m_lockRotation)
+        Transform.LocalPosition = OriginPosition;
+        if (LockRotation)
         {
-            Transform.Rotation = originRotation;
+            Transform.Rotation = OriginRotation;
         }
 
-        Transform.LocalScale = originScale;
+        Transform.LocalScale = OriginScale;
     }
 
     protected override void Update()
     {
-        if (!_bShake)
+        if (!_isShaking)
         {
             return;
         }
 
-        if (_bShakeByTime && _current_shake_time > 0f)
+        if (_isShakingByTime && CurrentShakeTime > 0f)
         {
-            _current_shake_time -= Time.DeltaTime;
-            if (_current_shake_time <= 0f)
+            CurrentShakeTime -= Time.DeltaTime;
+            if (CurrentShakeTime <= 0f)
             {
-                _bShake = false;
-                _current_shake_time = _shakeTime;
+                _isShaking = false;
+                CurrentShakeTime = ShakeTime;
                 ResetAll();
                 return;
             }
         }
 
         var rnd = Engine.Random;
-        if (current_shake_intensity > 0f)
+        if (CurrentShakeIntensity > 0f)
         {
-            var a = current_shake_intensity;
-            Transform.LocalPosition = originPosition + new Vector3(rnd.Range(-a, a), rnd.Range(-a, a), 0f);
-            current_shake_intensity -= shake_decay;
+            var a = CurrentShakeIntensity;
+            Transform.LocalPosition = OriginPosition + new Vector3(rnd.Range(-a, a), rnd.Range(-a, a), 0f);
+            CurrentShakeIntensity -= ShakeDecay;
         }
 
-        if (shake_scale && current_shake_cale_intensity > 0f)
+        if (ShakeScale && CurrentShakeScaleIntensity > 0f)
         {
-            var s = shake_cale_intensity;
-            Transform.LocalScale = originScale + (0.8f * new Vector3(rnd.Range(-s, s), rnd.Range(-s, s), rnd.Range(-s, s)));
-            current_shake_cale_intensity -= shake_decay;
-            if (current_shake_cale_intensity <= 0f)
+            var s = ShakeScaleIntensity;
+            Transform.LocalScale = OriginScale + (0.8f * new Vector3(rnd.Range(-s, s), rnd.Range(-s, s), rnd.Range(-s, s)));
+            CurrentShakeScaleIntensity -= ShakeDecay;
+            if (CurrentShakeScaleIntensity <= 0f)
             {
-                Transform.LocalScale = originScale;
-                _bShake = false;
+                Transform.LocalScale = OriginScale;
+                _isShaking = false;
             }
         }
     }
 
     private void RecordRest()
     {
-        originPosition = Transform.LocalPosition;
-        originRotation = Transform.Rotation;
-        originScale = Transform.LocalScale;
+        OriginPosition = Transform.LocalPosition;
+        OriginRotation = Transform.Rotation;
+        OriginScale = Transform.LocalScale;
     }
 }

@@ -10,20 +10,20 @@ public sealed class SoundManager : Singleton<SoundManager>
     /// <summary>How long the device's default vibration lasts, in milliseconds.</summary>
     public const long DefaultVibrationMilliseconds = 400;
 
-    public AudioSource? source;
-    public AudioSource? sourceBG;
-    public AudioClip? m_BGMusic;
-    public List<SoundModel> m_ListSound = [];
+    public AudioSource? Source;
+    public AudioSource? MusicSource;
+    public AudioClip? BackgroundMusic;
+    public List<SoundModel> Sounds = [];
     public Sprite? SoundOn;
     public Sprite? SoundOff;
     public Sprite? MusicOn;
     public Sprite? MusicOff;
-    public List<AudioClip> playingClip = [];
+    public List<AudioClip> PlayingClip = [];
 
     protected override void Start()
     {
-        source = GetComponent<AudioSource>();
-        if (Engine.Settings.GetInt(KeyString.KEY_SETTING_MUSIC, 1) == 1)
+        Source = GetComponent<AudioSource>();
+        if (Engine.Settings.GetInt(SaveKeys.SettingMusic, 1) == 1)
         {
             PlayBGMusic();
         }
@@ -42,20 +42,20 @@ public sealed class SoundManager : Singleton<SoundManager>
 
         if (GetClip(sn) is { } m)
         {
-            PlayOneShot(m.clip, m.volume);
+            PlayOneShot(m.Clip, m.Volume);
         }
     }
 
-    public void PlayOneShot(AudioClip? clip, float volume) => source?.PlayOneShot(clip, volume);
+    public void PlayOneShot(AudioClip? clip, float volume) => Source?.PlayOneShot(clip, volume);
 
     /// <summary>The first table entry for a name, or null when there is none or it has no clip.</summary>
     public SoundModel? GetClip(SoundName name)
     {
-        for (var i = 0; i < m_ListSound.Count; i++)
+        for (var i = 0; i < Sounds.Count; i++)
         {
-            if (m_ListSound[i].soundName == name)
+            if (Sounds[i].SoundName == name)
             {
-                return m_ListSound[i].clip is null ? null : m_ListSound[i];
+                return Sounds[i].Clip is null ? null : Sounds[i];
             }
         }
 
@@ -64,40 +64,40 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     public void PlayBGMusic()
     {
-        if (source is null || m_BGMusic is null)
+        if (Source is null || BackgroundMusic is null)
         {
             return;
         }
 
-        source.Clip = m_BGMusic;
-        source.Loop = true;
-        source.Play();
+        Source.Clip = BackgroundMusic;
+        Source.Loop = true;
+        Source.Play();
     }
 
-    public void StopBGMusic() => source?.Stop();
+    public void StopBGMusic() => Source?.Stop();
 
-    public void StopAllSound() => source?.Stop();
+    public void StopAllSound() => Source?.Stop();
 
-    public bool IsSoundOn() => Engine.Settings.GetInt(KeyString.KEY_SETTING_SOUND, 1) == 1;
+    public bool IsSoundOn() => Engine.Settings.GetInt(SaveKeys.SettingSound, 1) == 1;
 
-    public void OnSound() => Engine.Settings.SetInt(KeyString.KEY_SETTING_SOUND, 1);
+    public void OnSound() => Engine.Settings.SetInt(SaveKeys.SettingSound, 1);
 
     public void OffSound()
     {
-        Engine.Settings.SetInt(KeyString.KEY_SETTING_SOUND, 0);
+        Engine.Settings.SetInt(SaveKeys.SettingSound, 0);
         // Effects and music share one source, so the music stops too (its own setting is left alone).
         StopAllSound();
     }
 
     public void OnMusic()
     {
-        Engine.Settings.SetInt(KeyString.KEY_SETTING_MUSIC, 1);
+        Engine.Settings.SetInt(SaveKeys.SettingMusic, 1);
         PlayBGMusic();
     }
 
     public void OffMusic()
     {
-        Engine.Settings.SetInt(KeyString.KEY_SETTING_MUSIC, 0);
+        Engine.Settings.SetInt(SaveKeys.SettingMusic, 0);
         StopBGMusic();
     }
 
@@ -117,7 +117,7 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     public void MusicClick(Image img)
     {
-        if (Engine.Settings.GetInt(KeyString.KEY_SETTING_MUSIC, 1) == 1)
+        if (Engine.Settings.GetInt(SaveKeys.SettingMusic, 1) == 1)
         {
             OffMusic();
             SetSprite(4, img);
@@ -144,18 +144,18 @@ public sealed class SoundManager : Singleton<SoundManager>
         img.SetNativeSize();
     }
 
-    public bool IsVibrateOn() => Engine.Settings.GetInt(KeyString.KEY_SETTING_VIBRATE, 1) == 1;
+    public bool IsVibrateOn() => Engine.Settings.GetInt(SaveKeys.SettingVibrate, 1) == 1;
 
-    public void OnVibrate() => Engine.Settings.SetInt(KeyString.KEY_SETTING_VIBRATE, 1);
+    public void OnVibrate() => Engine.Settings.SetInt(SaveKeys.SettingVibrate, 1);
 
-    public void OffVibrate() => Engine.Settings.SetInt(KeyString.KEY_SETTING_VIBRATE, 0);
+    public void OffVibrate() => Engine.Settings.SetInt(SaveKeys.SettingVibrate, 0);
 
     public void Vibrate()
     {
         if (IsVibrateOn())
         {
-            Android_Vibration.Init();
-            Android_Vibration.CreateOneShot(DefaultVibrationMilliseconds);
+            VibrationPatterns.Init();
+            VibrationPatterns.CreateOneShot(DefaultVibrationMilliseconds);
         }
     }
 }

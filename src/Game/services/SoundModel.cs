@@ -5,8 +5,8 @@ namespace Deckwright.Game.Services;
 /// <summary>One entry of the sound table.</summary>
 public sealed class SoundModel
 {
-    public string strName = "";
-    public SoundName soundName;
-    public AudioClip? clip;
-    public float volume = 1f;
+    public string StrName = "";
+    public SoundName SoundName;
+    public AudioClip? Clip;
+    public float Volume = 1f;
 }

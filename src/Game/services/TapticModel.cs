@@ -3,10 +3,10 @@ namespace Deckwright.Game.Services;
 /// <summary>Named vibration patterns.</summary>
 public enum TapticModel
 {
-    heavy = 0,
-    medium = 1,
-    light = 2,
-    success = 3,
-    warning = 4,
-    error = 5,
+    Heavy = 0,
+    Medium = 1,
+    Light = 2,
+    Success = 3,
+    Warning = 4,
+    Error = 5,
 }

@@ -22,11 +22,11 @@ public sealed class ControllerBench
 
     public Camera Camera { get; private set; } = null!;
 
-    public UIIngame StepBar { get; private set; } = null!;
+    public StepBar StepBar { get; private set; } = null!;
 
     public RecordingVibrator Vibrator { get; private set; } = null!;
 
-    public LevelConfig Config => Manager.m_LevelConfig!;
+    public LevelConfig Config => Manager.LevelConfig!;
 
     /// <summary>Builds the bench with a template for every level (steps, masks, curled board) and runs until the level is loaded.</summary>
     public static ControllerBench Create(LevelState[] steps, int masks = 1, bool curled = true, ISettingsStore? settings = null, int wheelMaterials = 5, Action<Engine>? before = null)
@@ -52,24 +52,24 @@ public sealed class ControllerBench
     {
         var root = GameObject.CreateTemplate("Level");
         var cfg = root.AddComponent<LevelConfig>();
-        cfg.m_States.AddRange(steps);
+        cfg.States.AddRange(steps);
         var skate = GameObject.CreateTemplateChild("Skate", root);
         var desk = GameObject.CreateTemplateChild("Desk", skate);
         desk.AddComponent<MeshRenderer>().SharedMaterial = new Material("Lit", "Desk");
-        cfg.m_Desk = desk;
-        cfg.m_WheelAnimation = skate;
+        cfg.Desk = desk;
+        cfg.WheelAnimation = skate;
         if (curled)
         {
             var c = GameObject.CreateTemplateChild("Curled", skate);
             c.SetActive(false);
-            cfg.m_CurlingAnimation = c;
+            cfg.CurlingAnimation = c;
         }
 
-        cfg.m_Frame = GameObject.CreateTemplateChild("Frame", root);
-        cfg.m_MapRegion = GameObject.CreateTemplateChild("Region", root).AddComponent<RegionGenerator>();
+        cfg.Frame = GameObject.CreateTemplateChild("Frame", root);
+        cfg.MapRegion = GameObject.CreateTemplateChild("Region", root).AddComponent<RegionGenerator>();
         for (var i = 0; i < masks; i++)
         {
-            cfg.m_MaskTexture.Add(new Texture2D(2, 2, $"mask{i}"));
+            cfg.MaskTexture.Add(new Texture2D(2, 2, $"mask{i}"));
         }
 
         return root;
@@ -115,31 +115,31 @@ public sealed class ControllerBench
         var sound = audio.AddComponent<SoundManager>();
         foreach (var s in Enum.GetValues<SoundName>())
         {
-            sound.m_ListSound.Add(new SoundModel { soundName = s, clip = AudioClip.FromFloat(s.ToString(), new float[441]) });
+            sound.Sounds.Add(new SoundModel { SoundName = s, Clip = AudioClip.FromFloat(s.ToString(), new float[441]) });
         }
 
         new GameObject("Vibration").AddComponent<VibrationManager>();
         var canvas = new GameObject("Canvas");
         var play = canvas.AddComponent<PlayScene>();
         var ingameGo = new GameObject("PopupIngame", canvas.Transform);
-        StepBar = ingameGo.AddComponent<UIIngame>();
-        play.m_UIIngame = StepBar;
-        new GameObject("UIManager").AddComponent<UIManager>().m_CurrentCanvas = play;
+        StepBar = ingameGo.AddComponent<StepBar>();
+        play.StepBar = StepBar;
+        new GameObject("UIManager").AddComponent<UIManager>().CurrentCanvas = play;
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
-        gm.m_CameraShake = shaker.AddComponent<ShakeScripts>();
+        gm.CameraShake = shaker.AddComponent<ShakeScripts>();
         for (var i = 0; i < wheelMaterials; i++)
         {
-            gm.m_WheelMaterials.Add(new Material("Lit", $"Wheel{i}"));
+            gm.WheelMaterials.Add(new Material("Lit", $"Wheel{i}"));
         }
 
-        gm.m_LeftHand = new GameObject("LeftHand");
-        gm.m_LeftHand.SetActive(false);
-        gm.m_Rubber = new GameObject("RubGun");
-        gm.m_Rubber.SetActive(false);
-        gm.m_Cutter = new GameObject("Cutter");
-        gm.m_Cutter.SetActive(false);
-        gm.m_FoilingObj = new GameObject("FoilSheet");
-        gm.m_FoilingObj.SetActive(false);
+        gm.LeftHand = new GameObject("LeftHand");
+        gm.LeftHand.SetActive(false);
+        gm.RubbingTool = new GameObject("RubGun");
+        gm.RubbingTool.SetActive(false);
+        gm.Cutter = new GameObject("Cutter");
+        gm.Cutter.SetActive(false);
+        gm.FoilSheet = new GameObject("FoilSheet");
+        gm.FoilSheet.SetActive(false);
         Manager = gm;
     }
 }

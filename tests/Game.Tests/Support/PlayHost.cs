@@ -27,7 +27,7 @@ public sealed class PlayHost
 
     public GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("No level controller");
 
-    public PlayScene Play => PlayScene.m_Instance ?? throw new InvalidOperationException("No play scene");
+    public PlayScene Play => PlayScene.Current ?? throw new InvalidOperationException("No play scene");
 
     public RecordingVibrator Vibrator => (RecordingVibrator)Engine.Services.Get<IVibrator>()!;
 
@@ -36,7 +36,7 @@ public sealed class PlayHost
     {
         var gm = Manager;
         gm.ReleaseLevel();
-        gm.m_CurrentLevel = level;
+        gm.CurrentLevel = level;
         gm.LoadLevel(level, false);
         Host.Step(2);
     }
@@ -51,7 +51,7 @@ public sealed class PlayHost
         var game = new DeckwrightGame(Path.Combine(AppContext.BaseDirectory, "assets"));
         game.Start(host.Engine, new GameLaunch { Language = language, Seed = seed, Headless = true });
         var p = new PlayHost(host, game, sink);
-        if (!host.RunUntil(() => GameManager.Instance?.m_LevelObject is not null, 120))
+        if (!host.RunUntil(() => GameManager.Instance?.LevelObject is not null, 120))
         {
             throw new InvalidOperationException("The first level did not load: " + string.Join(" | ", sink.Lines.Select(l => l.Line)));
         }
@@ -70,9 +70,9 @@ public sealed class PlayHost
     public List<string> OpenPopups()
     {
         var list = new List<string>();
-        foreach (var p in Play.m_ListPopupOpening)
+        foreach (var p in Play.PopupsOpenAtStart)
         {
-            list.Add(p.m_PopUpName.ToString());
+            list.Add(p.PopupName.ToString());
         }
 
         return list;

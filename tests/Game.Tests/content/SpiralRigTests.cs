@@ -13,14 +13,14 @@ public sealed class SpiralRigTests
         var p = PlayHost.Start();
         p.LoadLevel(level);
         var gm = p.Manager;
-        var tool = (level == 33 ? gm.m_FixFoilRoll : gm.m_SpiralRoll)!.GetComponent<SpiralRoll>()!;
+        var tool = (level == 33 ? gm.FixFoilRoll : gm.SpiralRoll)!.GetComponent<SpiralRoll>()!;
         return (p, tool);
     }
 
     // The deck's face towards the camera, in world z.
     private static float VisibleFace(GameManager gm)
     {
-        var desk = gm.m_LevelConfig!.m_Desk!.Transform;
+        var desk = gm.LevelConfig!.Desk!.Transform;
         return MathF.Min(desk.TransformPoint(Vector3.Zero).Z, desk.TransformPoint(new Vector3(0f, 0f, DeckModel.Thickness)).Z);
     }
 
@@ -32,10 +32,10 @@ public sealed class SpiralRigTests
     {
         var (p, tool) = Load(level);
         var face = VisibleFace(p.Manager);
-        var shape = p.Manager.m_LevelConfig!.GetComponent<LevelTemplateInfo>()!.m_Data!.m_Shape;
+        var shape = p.Manager.LevelConfig!.GetComponent<LevelTemplateInfo>()!.Data!.Shape;
         var lo = float.MaxValue;
         var hi = float.MinValue;
-        foreach (var strip in tool.m_RollRoots)
+        foreach (var strip in tool.RollRoots)
         {
             Assert.True(strip.ActiveInHierarchy);
             var seg = strip.Transform.Find(SpiralRig.SegmentPath(SpiralRig.Segments / 2))!;
@@ -45,7 +45,7 @@ public sealed class SpiralRigTests
             hi = MathF.Max(hi, strip.Transform.Position.X + (SpiralRig.StripWidth / 2f));
         }
 
-        Assert.True(lo <= shape.m_Min.X && hi >= shape.m_Max.X, $"strips span {lo}…{hi}, the deck {shape.m_Min.X}…{shape.m_Max.X}");
+        Assert.True(lo <= shape.Min.X && hi >= shape.Max.X, $"strips span {lo}…{hi}, the deck {shape.Min.X}…{shape.Max.X}");
     }
 
     [Theory]
@@ -57,8 +57,8 @@ public sealed class SpiralRigTests
     {
         var (p, tool) = Load(22);
         var face = VisibleFace(p.Manager);
-        var strip = tool.m_RollRoots[1].Transform;
-        tool.m_RollAnims[1].Play(SpiralRoll.RollState, 0, t);
+        var strip = tool.RollRoots[1].Transform;
+        tool.RollAnims[1].Play(SpiralRoll.RollState, 0, t);
         p.Host.Step();
         var rollY = SpiralRig.RollBottom + ((SpiralRig.RollTop - SpiralRig.RollBottom) * t);
         var length = (SpiralRig.RollTop - SpiralRig.RollBottom) / SpiralRig.Segments;
@@ -94,21 +94,21 @@ public sealed class SpiralRigTests
     {
         var (p, tool) = Load(level);
         p.Manager.OnPlay();
-        Assert.True(p.Host.RunUntil(() => tool.m_GunReady, 600));
-        var gun = tool.m_RubGun!.Transform;
+        Assert.True(p.Host.RunUntil(() => tool.GunReady, 600));
+        var gun = tool.RubGun!.Transform;
         var drum = gun.FindDeep("Drum")!;
         p.Host.Input.Press(540f, 100f).Move(540f, 1900f, 6f);
         var checkedFrames = 0;
-        for (var f = 0; f < 300 && tool.index < 3; f++)
+        for (var f = 0; f < 300 && tool.Index < 3; f++)
         {
             p.Host.Step();
-            if (!tool.m_Rolling || tool.index >= 3 || tool.m_Progress < 0.1f)
+            if (!tool.Rolling || tool.Index >= 3 || tool.Progress < 0.1f)
             {
                 continue;
             }
 
-            var roll = tool.m_RollRoots[tool.index].Transform.Find("Roll")!;
-            Assert.True(Vector3.Distance(roll.Position, drum.Position) < 0.05f, $"strip {tool.index} at {tool.m_Progress}: roll {roll.Position}, drum {drum.Position}");
+            var roll = tool.RollRoots[tool.Index].Transform.Find("Roll")!;
+            Assert.True(Vector3.Distance(roll.Position, drum.Position) < 0.05f, $"strip {tool.Index} at {tool.Progress}: roll {roll.Position}, drum {drum.Position}");
             checkedFrames++;
         }
 

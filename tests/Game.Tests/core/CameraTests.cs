@@ -27,12 +27,12 @@ public class CameraTests
             var cam = new GameObject("Camera");
             cam.AddComponent<Camera>().OrthographicSize = 12f;
             scaler = cam.AddComponent<CameraScaler>();
-            scaler.m_Canvas = canvas;
-            scaler.m_TopBar.Add(top);
-            scaler.m_BotBar.Add(bottom);
-            scaler.m_UpObjects.Add(up);
-            scaler.m_DownObjects.Add(down);
-            scaler.m_ScaleObjects.Add(scaled);
+            scaler.Canvas = canvas;
+            scaler.TopBar.Add(top);
+            scaler.BotBar.Add(bottom);
+            scaler.UpObjects.Add(up);
+            scaler.DownObjects.Add(down);
+            scaler.ScaleObjects.Add(scaled);
         });
         host.Engine.Scenes.LoadNow(0);
         return (scaler, top, bottom, up, down, scaled, canvas);
@@ -51,9 +51,9 @@ public class CameraTests
     {
         var s = Scaler(width, height);
         var ratio = (float)height / width;
-        Assert.Equal(ratio, s.Scaler.m_Ratio);
-        Assert.Equal(tall, s.Scaler.m_IsSwordScreen);
-        Assert.Equal(tablet, s.Scaler.m_IsIpad);
+        Assert.Equal(ratio, s.Scaler.Ratio);
+        Assert.Equal(tall, s.Scaler.IsTallScreen);
+        Assert.Equal(tablet, s.Scaler.IsTablet);
         Assert.Equal(adapted ? 0f : 0.5f, s.Canvas.MatchWidthOrHeight);
         var stretch = adapted ? ratio / 1.7777778f : 1f;
         Assert.Equal(stretch, s.Scaled.Transform.LocalScale.X, 1e-5f);
@@ -85,14 +85,14 @@ public class CameraTests
         var b = ControllerBench.Create([S.RUB]);
         b.Camera.CullingMask = -1;
         var gm = b.Manager;
-        gm.m_ColorMixingObj = new GameObject("Mixing");
-        gm.m_ColorMixingObj.SetActive(false);
+        gm.ColorMixingStage = new GameObject("Mixing");
+        gm.ColorMixingStage.SetActive(false);
         gm.OnColorMix();
         Assert.Equal(0, b.Camera.CullingMask);
-        Assert.True(gm.m_ColorMixingObj.ActiveSelf);
+        Assert.True(gm.ColorMixingStage.ActiveSelf);
         gm.OnColoMixToMainMenu();
         Assert.Equal(1, b.Camera.CullingMask);
-        Assert.False(gm.m_ColorMixingObj.ActiveSelf);
+        Assert.False(gm.ColorMixingStage.ActiveSelf);
     }
 
     [Theory]
@@ -106,7 +106,7 @@ public class CameraTests
         var gm = b.Manager;
         // The scaler reads the screen when it is made, so make it for the shape under test.
         b.Host.Engine.Screen.Height = height;
-        gm.m_CameraScaler = new GameObject("Scaler").AddComponent<CameraScaler>();
+        gm.CameraScaler = new GameObject("Scaler").AddComponent<CameraScaler>();
         gm.OnSell();
         Assert.True(Vector3.Distance(new Vector3(cx, cy, cz), b.Camera.Transform.Position) < 1e-4f);
         Assert.True(Vector3.Distance(new Vector3(bx, by, bz), b.Config.Transform.Position) < 1e-4f);
@@ -119,16 +119,16 @@ public class CameraTests
     {
         var b = ControllerBench.Create([S.RUB]);
         var gm = b.Manager;
-        gm.m_Light1 = new GameObject("L1").AddComponent<Platform.Effects.Light>();
-        gm.m_Ligh2 = new GameObject("L2").AddComponent<Platform.Effects.Light>();
+        gm.Light1 = new GameObject("L1").AddComponent<Platform.Effects.Light>();
+        gm.Light2 = new GameObject("L2").AddComponent<Platform.Effects.Light>();
         gm.OnViewRoom();
         Assert.Equal(GameManager.RoomCameraPosition, b.Camera.Transform.Position);
-        Assert.False(gm.m_Light1.GameObject.ActiveSelf);
-        Assert.True(gm.m_Ligh2.GameObject.ActiveSelf);
+        Assert.False(gm.Light1.GameObject.ActiveSelf);
+        Assert.True(gm.Light2.GameObject.ActiveSelf);
         gm.OnMainMenu();
         Assert.Equal(GameManager.MainMenuCameraPosition, b.Camera.Transform.Position);
-        Assert.True(gm.m_Light1.GameObject.ActiveSelf);
-        Assert.False(gm.m_Ligh2.GameObject.ActiveSelf);
+        Assert.True(gm.Light1.GameObject.ActiveSelf);
+        Assert.False(gm.Light2.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public class CameraTests
         Assert.Equal(45f, b.Camera.Transform.EulerAngles.Y, 2f);
         b.Host.Run(0.55);
         Assert.Equal(new Vector3(10f, 0f, -20f), b.Camera.Transform.Position);
-        gm.MoveSketer(new Vector3(1f, 2f, 3f), new Vector3(0f, 180f, 0f), 0f);
+        gm.MoveBoard(new Vector3(1f, 2f, 3f), new Vector3(0f, 180f, 0f), 0f);
         Assert.Equal(new Vector3(1f, 2f, 3f), b.Config.Transform.Position);
     }
 
@@ -152,31 +152,31 @@ public class CameraTests
     {
         var b = ControllerBench.Create([S.RUB]);
         var gm = b.Manager;
-        gm.m_RawWood1 = new Material("Lit", "Top");
-        gm.m_RawWood = new Material("Lit", "Body");
+        gm.TopWood = new Material("Lit", "Top");
+        gm.EdgeWood = new Material("Lit", "Body");
         for (var w = 0; w < 3; w++)
         {
-            gm.m_RawWood1Tex.Add(new Texture2D(1, 1, $"raw{w}"));
-            gm.m_RawWoodTex.Add(new Texture2D(1, 1, $"wood{w}"));
+            gm.TopWoodTextures.Add(new Texture2D(1, 1, $"raw{w}"));
+            gm.EdgeWoodTextures.Add(new Texture2D(1, 1, $"wood{w}"));
         }
 
-        gm.m_SpiralMats.Add(new Material("Lit", "Shaving"));
-        gm.m_SpiralMat1s.Add(new Material("Lit", "Shaving1"));
-        gm.m_ChoosingWood = 2;
+        gm.SpiralEdgeMaterials.Add(new Material("Lit", "Shaving"));
+        gm.SpiralTopMaterials.Add(new Material("Lit", "Shaving1"));
+        gm.ChosenWood = 2;
         gm.OnChangeWood();
-        Assert.Equal("raw2", gm.m_RawWood1.MainTexture!.Name);
-        Assert.Equal("wood2", gm.m_RawWood.MainTexture!.Name);
-        Assert.Equal("wood2", gm.m_SpiralMats[0].MainTexture!.Name);
-        Assert.Equal("raw2", gm.m_SpiralMat1s[0].MainTexture!.Name);
+        Assert.Equal("raw2", gm.TopWood.MainTexture!.Name);
+        Assert.Equal("wood2", gm.EdgeWood.MainTexture!.Name);
+        Assert.Equal("wood2", gm.SpiralEdgeMaterials[0].MainTexture!.Name);
+        Assert.Equal("raw2", gm.SpiralTopMaterials[0].MainTexture!.Name);
 
         var hand = new Material("Lit", "Hand");
-        gm.m_HandMat.Add(hand);
+        gm.HandMaterials.Add(hand);
         for (var s = 0; s < 3; s++)
         {
-            gm.m_HandTex.Add(new Material("Lit", $"skin{s}") { Color = new Color(s / 3f, 0f, 0f) });
+            gm.HandSkins.Add(new Material("Lit", $"skin{s}") { Color = new Color(s / 3f, 0f, 0f) });
         }
 
-        gm.m_ChoosingSpray = 1;
+        gm.ChosenSpray = 1;
         gm.OnChangeHand();
         Assert.Equal(new Color(1f / 3f, 0f, 0f), hand.Color);
     }
@@ -185,10 +185,10 @@ public class CameraTests
     public void Cloned_board_rides_on_the_customer_and_stops_its_wheel_animation()
     {
         var b = ControllerBench.Create([S.RUB]);
-        var anim = b.Config.m_WheelAnimation!.AddComponent<Platform.Animation.Animator>();
+        var anim = b.Config.WheelAnimation!.AddComponent<Platform.Animation.Animator>();
         var skate = new GameObject("CustomerSkate");
         skate.Transform.Position = new Vector3(5f, 5f, 5f);
-        var copy = b.Manager.CloneDesk(skate.Transform)!;
+        var copy = b.Manager.CloneDeck(skate.Transform)!;
         Assert.False(anim.Enabled);
         Assert.Same(skate.Transform, copy.Transform.Parent);
         Assert.Equal(Vector3.Zero, copy.Transform.LocalPosition);

@@ -7,10 +7,10 @@ public class ConfigTests
     [InlineData("key_unlock_spray", 15, "key_unlock_spray15")]
     [InlineData("key_upgrade_choosed", 0, "key_upgrade_choosed0")]
     public void Family_keys_append_the_decimal_index(string family, int index, string expected) =>
-        Assert.Equal(expected, KeyString.Indexed(family, index));
+        Assert.Equal(expected, SaveKeys.Indexed(family, index));
 
     [Fact]
-    public void Ticket_count_uses_the_saved_literal() => Assert.Equal("key_upgrade_ticket", KeyString.KEY_UPGRADE_TICKER);
+    public void Ticket_count_uses_the_saved_literal() => Assert.Equal("key_upgrade_ticket", SaveKeys.UpgradeTickets);
 
     [Fact]
     public void Shipped_publisher_file_reads_and_feeds_the_advert_units()
@@ -20,7 +20,7 @@ public class ConfigTests
         Assert.False(string.IsNullOrEmpty(settings.BannerUnit));
         var engine = new Engine();
         new GameConfig { Publisher = settings }.Install(engine);
-        Assert.Equal(settings.RewardedUnit, GlobalConfig.REWARD_ADS_ID);
+        Assert.Equal(settings.RewardedUnit, GlobalConfig.RewardAdsId);
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public sealed class InjuryTests
     {
         var p = PlayHost.Start();
         p.Tap(PopupName.PopupMainMenu, "ButtonStart");
-        Assert.True(p.Host.RunUntil(() => p.Manager.m_State == LevelState.RUB && p.Manager.m_Rubber!.GetComponent<Cutter>()!.m_GunReady, 600));
+        Assert.True(p.Host.RunUntil(() => p.Manager.State == LevelState.RUB && p.Manager.RubbingTool!.GetComponent<RubbingTool>()!.GunReady, 600));
         p.Host.Step(2);
         return p;
     }
@@ -25,20 +25,20 @@ public sealed class InjuryTests
     {
         var p = AtRubbing();
         var gm = p.Manager;
-        var level = gm.m_LevelObject;
+        var level = gm.LevelObject;
         for (var i = 0; i < injuries; i++)
         {
             gm.HurtLeftHand();
-            Assert.True(gm.m_HurtLeftHand);
-            Assert.True(p.Host.RunUntil(() => !gm.m_HurtLeftHand, 300));
+            Assert.True(gm.IsHandHurt);
+            Assert.True(p.Host.RunUntil(() => !gm.IsHandHurt, 300));
         }
 
-        Assert.Equal(injuries, gm.hurcount);
-        Assert.Equal(1f - (0.1f * injuries), gm.m_BoardScore, 4);
-        Assert.Equal(LevelState.RUB, gm.m_State);
-        Assert.Same(level, gm.m_LevelObject);
+        Assert.Equal(injuries, gm.HurtCount);
+        Assert.Equal(1f - (0.1f * injuries), gm.BoardScore, 4);
+        Assert.Equal(LevelState.RUB, gm.State);
+        Assert.Same(level, gm.LevelObject);
         p.Host.Step(10);
-        Assert.Equal(GameManager.HandRestPosition, gm.m_LeftHand!.Transform.Position);
+        Assert.Equal(GameManager.HandRestPosition, gm.LeftHand!.Transform.Position);
     }
 
     [Fact]
@@ -46,32 +46,32 @@ public sealed class InjuryTests
     {
         var p = AtRubbing();
         var gm = p.Manager;
-        var level = gm.m_LevelObject;
-        var ouch = p.Play.m_UIRubber!.m_Ouch!;
+        var level = gm.LevelObject;
+        var ouch = p.Play.UIRubber!.OuchPanel!;
         for (var i = 0; i < 4; i++)
         {
             gm.HurtLeftHand();
-            Assert.True(p.Host.RunUntil(() => !gm.m_HurtLeftHand, 300));
+            Assert.True(p.Host.RunUntil(() => !gm.IsHandHurt, 300));
         }
 
         gm.HurtLeftHand();
         p.Host.Step(2);
         Assert.True(ouch.ActiveSelf);
-        Assert.True(p.Host.RunUntil(() => gm.m_DeadEye!.ActiveSelf, 400));
-        Assert.True(gm.m_HurtLeftHand);
-        Assert.True(p.Host.RunUntil(() => !gm.m_HurtLeftHand, 400));
-        Assert.Equal(0, gm.hurcount);
-        Assert.Equal(1f, gm.m_BoardScore);
-        Assert.NotSame(level, gm.m_LevelObject);
-        Assert.Equal(LevelState.RUB, gm.m_State);
-        Assert.Null(gm.m_LeftHand!.Transform.Parent);
-        Assert.True(gm.m_LeftHandBracing!.Enabled);
-        Assert.True(p.Host.RunUntil(() => !gm.m_DeadEye!.ActiveSelf, 120));
+        Assert.True(p.Host.RunUntil(() => gm.DeadEye!.ActiveSelf, 400));
+        Assert.True(gm.IsHandHurt);
+        Assert.True(p.Host.RunUntil(() => !gm.IsHandHurt, 400));
+        Assert.Equal(0, gm.HurtCount);
+        Assert.Equal(1f, gm.BoardScore);
+        Assert.NotSame(level, gm.LevelObject);
+        Assert.Equal(LevelState.RUB, gm.State);
+        Assert.Null(gm.LeftHand!.Transform.Parent);
+        Assert.True(gm.LeftHandBracing!.Enabled);
+        Assert.True(p.Host.RunUntil(() => !gm.DeadEye!.ActiveSelf, 120));
 
         // The restarted level rubs as a fresh one.
-        var cutter = gm.m_Rubber!.GetComponent<Cutter>()!;
-        Assert.Same(gm.m_LevelConfig!.m_MapRegion, cutter.m_ActiveRegion);
-        Assert.True(cutter.m_ActiveRegion!.GameObject.ActiveInHierarchy);
+        var cutter = gm.RubbingTool!.GetComponent<RubbingTool>()!;
+        Assert.Same(gm.LevelConfig!.MapRegion, cutter.ActiveRegionGenerator);
+        Assert.True(cutter.ActiveRegionGenerator!.GameObject.ActiveInHierarchy);
         Assert.False(p.HasLogged("", LogLevel.Error), string.Join(" | ", p.Log.Lines.Select(l => l.Line)));
     }
 
@@ -83,13 +83,13 @@ public sealed class InjuryTests
     {
         var p = AtRubbing();
         var gm = p.Manager;
-        var detector = gm.m_BloodCol!;
+        var detector = gm.InjuryDetector!;
         Assert.True(detector.ActiveInHierarchy);
         var visitor = new GameObject(name);
         visitor.AddComponent<SphereCollider>().Radius = 0.5f;
         visitor.Transform.Position = detector.Transform.Position;
         p.Host.Step(3);
-        Assert.Equal(hurts, gm.m_HurtLeftHand);
+        Assert.Equal(hurts, gm.IsHandHurt);
     }
 
     [Fact]
@@ -97,21 +97,21 @@ public sealed class InjuryTests
     {
         var p = AtRubbing();
         var gm = p.Manager;
-        var cutter = gm.m_Rubber!.GetComponent<Cutter>()!;
-        var gun = cutter.m_RubGun!.Transform;
+        var cutter = gm.RubbingTool!.GetComponent<RubbingTool>()!;
+        var gun = cutter.RubGun!.Transform;
         var s = Camera.Main!.WorldToScreenPoint(new Vector3(2f, 0f, 0f));
-        p.Host.Input.Press(s.X, s.Y - Cutter.FingerOffsetPixels);
+        p.Host.Input.Press(s.X, s.Y - RubbingTool.FingerOffsetPixels);
         p.Host.Step(20);
-        Assert.True(cutter.m_LeftArea < cutter.m_TotalArea);
-        gm.m_HurtLeftHand = true;
-        var left = cutter.m_LeftArea;
-        var start = Vector3.Distance(gun.Position, cutter.m_GunStartPos);
+        Assert.True(cutter.LeftArea < cutter.TotalArea);
+        gm.IsHandHurt = true;
+        var left = cutter.LeftArea;
+        var start = Vector3.Distance(gun.Position, cutter.GunStartPos);
         p.Host.Step(3);
-        Assert.Equal(left, cutter.m_LeftArea);
-        Assert.True(Vector3.Distance(gun.Position, cutter.m_GunStartPos) < start);
+        Assert.Equal(left, cutter.LeftArea);
+        Assert.True(Vector3.Distance(gun.Position, cutter.GunStartPos) < start);
 
         // Once the hand is lost the injury scene moves the gun, not the tool.
-        gm.hurcount = GlobalConfig.hurtDead;
+        gm.HurtCount = GlobalConfig.InjuriesToRestart;
         var at = gun.Position;
         p.Host.Step(3);
         Assert.Equal(at, gun.Position);
@@ -127,12 +127,12 @@ public sealed class InjuryTests
     public void The_hand_turns_across_the_range_of_the_followed_tool(float x, float halfRange, float h)
     {
         var p = AtRubbing();
-        var hand = p.Manager.m_LeftHand!.GetComponent<LeftHand>()!;
-        hand.minZ = 16f;
-        hand.maxZ = -20f;
+        var hand = p.Manager.LeftHand!.GetComponent<LeftHand>()!;
+        hand.MinZ = 16f;
+        hand.MaxZ = -20f;
         var target = hand.TargetFor(new Vector3(x, 17f, 0f), halfRange, out var cameraY);
         Assert.Equal(MathF.Abs(16f + (-36f * h)), target.Z, 4);
-        Assert.Equal(hand.maxRotX, target.X, 4);
+        Assert.Equal(hand.MaxRotX, target.X, 4);
         Assert.Equal(-8f, cameraY, 4);
     }
 }

@@ -34,18 +34,18 @@ public class LevelConfigTests
     {
         var b = ControllerBench.Create(steps, masks, curled);
         Assert.Equal(expected, b.Config.GetStepCount());
-        Assert.Equal(expected, b.StepBar.m_MaxTick);
+        Assert.Equal(expected, b.StepBar.MaxTick);
     }
 
     [Fact]
     public void Empty_list_becomes_the_default_and_the_last_step_gives_result()
     {
         var b = ControllerBench.Create([]);
-        Assert.Equal(LevelConfig.DefaultStates, b.Config.m_States);
-        Assert.Equal(S.RUB, b.Config.m_StartingState);
-        b.Config.m_States.RemoveRange(0, b.Config.m_States.Count - 1);
+        Assert.Equal(LevelConfig.DefaultStates, b.Config.States);
+        Assert.Equal(S.RUB, b.Config.StartingState);
+        b.Config.States.RemoveRange(0, b.Config.States.Count - 1);
         Assert.Equal(S.RESULT, b.Config.GetNextState());
-        Assert.Empty(b.Config.m_States);
+        Assert.Empty(b.Config.States);
     }
 
     [Theory]
@@ -53,7 +53,7 @@ public class LevelConfigTests
     [InlineData(new[] { S.RUB, S.CUT2, S.COLOR }, 1)]
     [InlineData(new[] { S.RUB, S.CUT, S.COLOR, S.CUT2 }, 1)]
     public void A_list_with_the_second_cutter_anywhere_picks_cutting_variant_one(S[] steps, int destination) =>
-        Assert.Equal(destination, ControllerBench.Create(steps).Manager.m_CutDestination);
+        Assert.Equal(destination, ControllerBench.Create(steps).Manager.CutDestination);
 
     [Theory]
     [InlineData(1)]
@@ -63,10 +63,10 @@ public class LevelConfigTests
     public void Three_different_wheel_designs_are_drawn(int seed)
     {
         var b = ControllerBench.Create([S.RUB], wheelMaterials: 4, before: e => e.Random.Reseed(seed));
-        var wheels = b.Config.m_Wheels;
+        var wheels = b.Config.Wheels;
         Assert.Equal(3, wheels.Count);
         Assert.Equal(3, wheels.Distinct().Count());
-        Assert.All(wheels, w => Assert.Contains(w, b.Manager.m_WheelMaterials));
+        Assert.All(wheels, w => Assert.Contains(w, b.Manager.WheelMaterials));
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public class LevelConfigTests
         for (var seed = 0; seed < 12; seed++)
         {
             var b = ControllerBench.Create([S.RUB], wheelMaterials: 3, before: e => e.Random.Reseed(seed));
-            orders.Add(string.Join(",", b.Config.m_Wheels.Select(m => m.Name)));
+            orders.Add(string.Join(",", b.Config.Wheels.Select(m => m.Name)));
         }
 
         Assert.True(orders.Count > 1, "every seed drew the same order");
@@ -101,8 +101,8 @@ public class LevelConfigTests
     {
         var b = ControllerBench.Create([start, S.STICKER]);
         var cfg = b.Config;
-        Assert.Equal(frame, cfg.m_Frame!.ActiveSelf);
-        Assert.Equal(region, cfg.m_MapRegion!.GameObject.ActiveSelf);
+        Assert.Equal(frame, cfg.Frame!.ActiveSelf);
+        Assert.Equal(region, cfg.MapRegion!.GameObject.ActiveSelf);
         Assert.True(Vector3.Distance(position, cfg.Transform.Position) < 1e-4f);
         var q = Platform.Mathematics.Euler.ToQuaternion(euler);
         Assert.True(MathF.Abs(Quaternion.Dot(q, cfg.Transform.Rotation)) > 0.9999f, $"rotation {cfg.Transform.EulerAngles}");

@@ -60,7 +60,7 @@ public class PopupTests
         var ui = UIManager.Instance;
         ui.ShowPopup(PopupName.PopupSetting);
         p.Host.Run(0.1);
-        var anim = p.Popup(PopupName.PopupSetting).m_Anim!;
+        var anim = p.Popup(PopupName.PopupSetting).Anim!;
         var before = anim.GetCurrentState();
         Assert.Equal("Show", before.Name);
         ui.ShowPopup(PopupName.PopupSetting);
@@ -83,10 +83,10 @@ public class PopupTests
         Assert.DoesNotContain("PopupRateUs", p.OpenPopups());
         p.Host.Step(2);
         Assert.True(popup.GameObject.ActiveSelf);
-        Assert.Equal("Hide", popup.m_Anim!.GetCurrentState().Name);
+        Assert.Equal("Hide", popup.Anim!.GetCurrentState().Name);
         ui.ShowPopup(PopupName.PopupRateUs);
         p.Host.Step();
-        Assert.Equal("Show", popup.m_Anim.GetCurrentState().Name);
+        Assert.Equal("Show", popup.Anim.GetCurrentState().Name);
         Assert.Contains("PopupRateUs", p.OpenPopups());
         ui.HidePopup(PopupName.PopupRateUs);
         p.Host.Run(0.4);
@@ -94,7 +94,7 @@ public class PopupTests
         // Opened again from scratch, it plays its show from the start.
         ui.ShowPopup(PopupName.PopupRateUs);
         p.Host.Step(2);
-        Assert.Equal("Show", popup.m_Anim.GetCurrentState().Name);
+        Assert.Equal("Show", popup.Anim.GetCurrentState().Name);
     }
 
     [Fact]

@@ -35,39 +35,39 @@ public class ProgressTests
     public void After_level_10_a_first_bonus_never_played_is_skipped_to_the_second_customer()
     {
         var settings = new MemorySettingsStore();
-        settings.SetInt(KeyString.KEY_CURRENT_LEVEL, 10);
+        settings.SetInt(SaveKeys.CurrentLevel, 10);
         var b = ControllerBench.Create([S.RUB], settings: settings);
         var bonus = AddBonusManager(b);
         var gm = b.Manager;
-        var finished = gm.m_LevelObject!;
+        var finished = gm.LevelObject!;
         gm.OnNextLevel();
         b.Host.Step();
-        Assert.True(bonus.m_Customers[1].ActiveSelf);
-        Assert.False(bonus.m_Customers[0].ActiveSelf);
-        Assert.Equal(2, bonus.m_CurrentBonusLevel);
-        Assert.Equal(2, settings.GetInt(KeyString.KEY_BONUS_LEVEL));
+        Assert.True(bonus.Customers[1].ActiveSelf);
+        Assert.False(bonus.Customers[0].ActiveSelf);
+        Assert.Equal(2, bonus.CurrentBonusLevel);
+        Assert.Equal(2, settings.GetInt(SaveKeys.BonusLevel));
         Assert.True(finished.IsDestroyed);
-        Assert.Equal(10, gm.m_CurrentLevel);
+        Assert.Equal(10, gm.CurrentLevel);
     }
 
     [Fact]
     public void After_level_18_with_every_bonus_played_the_next_level_loads()
     {
         var settings = new MemorySettingsStore();
-        settings.SetInt(KeyString.KEY_CURRENT_LEVEL, 18);
-        settings.SetInt(KeyString.KEY_BONUS_LEVEL, 5);
+        settings.SetInt(SaveKeys.CurrentLevel, 18);
+        settings.SetInt(SaveKeys.BonusLevel, 5);
         var b = ControllerBench.Create([S.RUB], settings: settings);
         var bonus = AddBonusManager(b);
         var gm = b.Manager;
-        var finished = gm.m_LevelObject!;
+        var finished = gm.LevelObject!;
         gm.OnNextLevel();
         b.Host.Step();
-        Assert.DoesNotContain(bonus.m_Customers, c => c.ActiveSelf);
-        Assert.Equal(19, gm.m_CurrentLevel);
-        Assert.Equal(19, settings.GetInt(KeyString.KEY_CURRENT_LEVEL));
+        Assert.DoesNotContain(bonus.Customers, c => c.ActiveSelf);
+        Assert.Equal(19, gm.CurrentLevel);
+        Assert.Equal(19, settings.GetInt(SaveKeys.CurrentLevel));
         Assert.True(finished.IsDestroyed);
-        Assert.NotSame(finished, gm.m_LevelObject);
-        Assert.True(gm.m_LevelObject!.IsAlive);
+        Assert.NotSame(finished, gm.LevelObject);
+        Assert.True(gm.LevelObject!.IsAlive);
     }
 
     [Fact]
@@ -76,42 +76,42 @@ public class ProgressTests
         var b = ControllerBench.Create([S.RUB]);
         var settings = b.Host.Engine.Settings;
         b.Manager.AddMoney(0);
-        Assert.True(settings.HasKey(KeyString.KEY_MONEY));
+        Assert.True(settings.HasKey(SaveKeys.Money));
         b.Manager.AddMoney(150);
         b.Manager.AddMoney(25);
-        Assert.Equal(175, b.Manager.m_Money);
-        Assert.Equal(175, settings.GetInt(KeyString.KEY_MONEY));
+        Assert.Equal(175, b.Manager.Money);
+        Assert.Equal(175, settings.GetInt(SaveKeys.Money));
     }
 
     [Fact]
     public void Start_up_reads_the_saved_progress_and_item_zero_is_always_unlocked()
     {
         var settings = new MemorySettingsStore();
-        settings.SetInt(KeyString.KEY_CURRENT_LEVEL, 7);
-        settings.SetInt(KeyString.KEY_MONEY, 920);
-        settings.SetInt(KeyString.Indexed(KeyString.KEY_UNLOCK_SPRAY, 5), 1);
-        settings.SetInt(KeyString.Indexed(KeyString.KEY_UNLOCK_SPRAY, 15), 1);
-        settings.SetInt(KeyString.Indexed(KeyString.KEY_UNLOCK_WOOD, 0), 0);
-        settings.SetInt(KeyString.KEY_CHOOSING_WOOD, 3);
+        settings.SetInt(SaveKeys.CurrentLevel, 7);
+        settings.SetInt(SaveKeys.Money, 920);
+        settings.SetInt(SaveKeys.Indexed(SaveKeys.UnlockSpray, 5), 1);
+        settings.SetInt(SaveKeys.Indexed(SaveKeys.UnlockSpray, 15), 1);
+        settings.SetInt(SaveKeys.Indexed(SaveKeys.UnlockWood, 0), 0);
+        settings.SetInt(SaveKeys.ChosenWood, 3);
         var gm = ControllerBench.Create([S.RUB], settings: settings).Manager;
-        Assert.Equal(7, gm.m_CurrentLevel);
-        Assert.Equal(920, gm.m_Money);
-        Assert.Equal(3, gm.m_ChoosingWood);
-        Assert.Equal(18, gm.m_SprayUnlocks.Count);
-        Assert.Equal([0, 5, 15], gm.m_SprayUnlocks.Select((v, i) => (v, i)).Where(x => x.v == 1).Select(x => x.i));
-        Assert.Equal([1, 0, 0, 0, 0], gm.m_WoodUnlocks);
-        Assert.Equal([1, 0], gm.m_CutterUnlocks);
-        Assert.False(gm.m_Playing);
-        Assert.Equal(S.RUB, gm.m_State);
+        Assert.Equal(7, gm.CurrentLevel);
+        Assert.Equal(920, gm.Money);
+        Assert.Equal(3, gm.ChosenWood);
+        Assert.Equal(18, gm.SprayUnlocks.Count);
+        Assert.Equal([0, 5, 15], gm.SprayUnlocks.Select((v, i) => (v, i)).Where(x => x.v == 1).Select(x => x.i));
+        Assert.Equal([1, 0, 0, 0, 0], gm.WoodUnlocks);
+        Assert.Equal([1, 0], gm.CutterUnlocks);
+        Assert.False(gm.IsPlaying);
+        Assert.Equal(S.RUB, gm.State);
     }
 
     [Fact]
     public void Cheat_switch_unlocks_everything_whatever_is_saved()
     {
         var gm = ControllerBench.Create([S.RUB], before: e => new GameConfig { IsCheat = true }.Install(e)).Manager;
-        Assert.All(gm.m_SprayUnlocks, v => Assert.Equal(1, v));
-        Assert.All(gm.m_WoodUnlocks, v => Assert.Equal(1, v));
-        Assert.All(gm.m_CutterUnlocks, v => Assert.Equal(1, v));
+        Assert.All(gm.SprayUnlocks, v => Assert.Equal(1, v));
+        Assert.All(gm.WoodUnlocks, v => Assert.Equal(1, v));
+        Assert.All(gm.CutterUnlocks, v => Assert.Equal(1, v));
         Assert.Equal(0, gm.LockedSprayCount());
     }
 
@@ -125,39 +125,39 @@ public class ProgressTests
     public void A_chest_comes_first_on_every_fourth_level_while_a_spray_is_locked(int level, bool locked, bool chest)
     {
         var settings = new MemorySettingsStore();
-        settings.SetInt(KeyString.KEY_CURRENT_LEVEL, level);
+        settings.SetInt(SaveKeys.CurrentLevel, level);
         if (!locked)
         {
             for (var i = 1; i < 18; i++)
             {
-                settings.SetInt(KeyString.Indexed(KeyString.KEY_UNLOCK_SPRAY, i), 1);
+                settings.SetInt(SaveKeys.Indexed(SaveKeys.UnlockSpray, i), 1);
             }
         }
 
         var b = ControllerBench.Create([S.RUB, S.CUT], settings: settings);
         var gm = b.Manager;
-        gm.m_MysteryChest = new GameObject("Chest");
-        gm.m_MysteryChest.SetActive(false);
-        var chestPopup = new GameObject("PopupChest", PlayScene.m_Instance!.Transform);
+        gm.MysteryChest = new GameObject("Chest");
+        gm.MysteryChest.SetActive(false);
+        var chestPopup = new GameObject("PopupChest", PlayScene.Current!.Transform);
         chestPopup.SetActive(false);
-        chestPopup.AddComponent<UIPopup>().m_PopUpName = PopupName.PopupChest;
-        PlayScene.m_Instance.Init();
+        chestPopup.AddComponent<UIPopup>().PopupName = PopupName.PopupChest;
+        PlayScene.Current.Init();
         gm.OnPlay();
         b.Host.Run(1.1);
         var cam = b.Camera.Transform.Position;
         if (chest)
         {
             Assert.Equal(new Vector3(0f, -85f, -35f), cam);
-            Assert.True(gm.m_MysteryChest.ActiveSelf);
+            Assert.True(gm.MysteryChest.ActiveSelf);
             Assert.True(chestPopup.ActiveSelf);
-            Assert.False(gm.m_Playing);
+            Assert.False(gm.IsPlaying);
         }
         else
         {
             Assert.Equal(GameManager.TableCameraPosition, cam);
-            Assert.False(gm.m_MysteryChest.ActiveSelf);
-            Assert.True(gm.m_Playing);
-            Assert.Equal(S.RUB, gm.m_State);
+            Assert.False(gm.MysteryChest.ActiveSelf);
+            Assert.True(gm.IsPlaying);
+            Assert.Equal(S.RUB, gm.State);
         }
     }
 
@@ -165,39 +165,39 @@ public class ProgressTests
     public void Without_a_chest_popup_in_the_scene_a_chest_level_starts_its_run_as_any_other()
     {
         var settings = new MemorySettingsStore();
-        settings.SetInt(KeyString.KEY_CURRENT_LEVEL, 8);
+        settings.SetInt(SaveKeys.CurrentLevel, 8);
         var b = ControllerBench.Create([S.RUB, S.CUT], settings: settings);
-        b.Manager.m_MysteryChest = new GameObject("Chest");
-        b.Manager.m_MysteryChest.SetActive(false);
+        b.Manager.MysteryChest = new GameObject("Chest");
+        b.Manager.MysteryChest.SetActive(false);
         b.Manager.OnPlay();
         b.Host.Run(1.1);
-        Assert.True(b.Manager.m_Playing);
-        Assert.False(b.Manager.m_MysteryChest.ActiveSelf);
+        Assert.True(b.Manager.IsPlaying);
+        Assert.False(b.Manager.MysteryChest.ActiveSelf);
     }
 
     [Fact]
     public void Retry_reloads_the_same_level_and_starts_its_run_at_once()
     {
         var settings = new MemorySettingsStore();
-        settings.SetInt(KeyString.KEY_CURRENT_LEVEL, 3);
+        settings.SetInt(SaveKeys.CurrentLevel, 3);
         var b = ControllerBench.Create([S.RUB, S.CUT], settings: settings);
         var gm = b.Manager;
-        settings.SetInt(KeyString.KEY_CURRENT_LEVEL, 4);
-        gm.m_FillPercents.Add(0.5f);
-        gm.hurcount = 4;
-        gm.m_BoardScore = 0.6f;
-        var old = gm.m_LevelObject!;
+        settings.SetInt(SaveKeys.CurrentLevel, 4);
+        gm.FillFractions.Add(0.5f);
+        gm.HurtCount = 4;
+        gm.BoardScore = 0.6f;
+        var old = gm.LevelObject!;
         gm.OnRetryLevel();
-        Assert.Equal(3, settings.GetInt(KeyString.KEY_CURRENT_LEVEL));
+        Assert.Equal(3, settings.GetInt(SaveKeys.CurrentLevel));
         Assert.Equal(new Vector3(0f, -14f, -40f), b.Camera.Transform.Position);
-        Assert.Equal(S.RUB, gm.m_State);
-        Assert.True(gm.m_Playing);
-        Assert.Empty(gm.m_FillPercents);
-        Assert.Equal(0, gm.hurcount);
-        Assert.Equal(1f, gm.m_BoardScore);
+        Assert.Equal(S.RUB, gm.State);
+        Assert.True(gm.IsPlaying);
+        Assert.Empty(gm.FillFractions);
+        Assert.Equal(0, gm.HurtCount);
+        Assert.Equal(1f, gm.BoardScore);
         b.Host.Step();
         Assert.True(old.IsDestroyed);
-        Assert.True(gm.m_Rubber!.ActiveSelf);
+        Assert.True(gm.RubbingTool!.ActiveSelf);
     }
 
     private static BonusLevelManager AddBonusManager(ControllerBench b)
@@ -207,7 +207,7 @@ public class ProgressTests
         {
             var c = new GameObject($"Customer{i + 1}");
             c.SetActive(false);
-            bonus.m_Customers.Add(c);
+            bonus.Customers.Add(c);
         }
 
         b.Host.Step();

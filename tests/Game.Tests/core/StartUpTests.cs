@@ -22,7 +22,7 @@ public class StartUpTests
         Assert.Equal(0, d["money"]);
         Assert.Equal(new List<string> { "PopupMainMenu" }, d["popups"]);
         Assert.Equal(GameManager.MainMenuCameraPosition, Camera().Position);
-        Assert.Equal("LEVEL 1", p.Manager.m_TextLevel[0].Text);
+        Assert.Equal("LEVEL 1", p.Manager.LevelLabels[0].Text);
         Assert.Equal(3, p.Engine.Pool.AvailableCount(GameManager.MoneyBonusPool));
         Assert.False(p.Log.Contains("", LogLevel.Warning), string.Join("\n", p.Log.Lines.Select(l => l.Line)));
     }
@@ -31,12 +31,12 @@ public class StartUpTests
     public void Saved_choices_dress_the_board_and_the_hand_at_start()
     {
         var settings = new MemorySettingsStore();
-        settings.SetInt(KeyString.KEY_CHOOSING_WOOD, 3);
-        settings.SetInt(KeyString.KEY_CHOOSING_SPRAY, 4);
+        settings.SetInt(SaveKeys.ChosenWood, 3);
+        settings.SetInt(SaveKeys.ChosenSpray, 4);
         var gm = PlayHost.Start(settings).Manager;
-        Assert.Same(gm.m_RawWood1Tex[3], gm.m_RawWood1!.MainTexture);
-        Assert.Same(gm.m_RawWoodTex[3], gm.m_RawWood!.MainTexture);
-        Assert.Same(gm.m_HandTex[4].MainTexture, gm.m_HandMat[0].MainTexture);
+        Assert.Same(gm.TopWoodTextures[3], gm.TopWood!.MainTexture);
+        Assert.Same(gm.EdgeWoodTextures[3], gm.EdgeWood!.MainTexture);
+        Assert.Same(gm.HandSkins[4].MainTexture, gm.HandMaterials[0].MainTexture);
     }
 
     [Fact]
@@ -61,15 +61,15 @@ public class StartUpTests
         p.Host.Run(1.4);
         var gm = p.Manager;
         Assert.Equal(GameManager.TableCameraPosition, Camera().Position);
-        Assert.True(gm.m_Playing);
-        Assert.Equal(LevelState.RUB, gm.m_State);
+        Assert.True(gm.IsPlaying);
+        Assert.Equal(LevelState.RUB, gm.State);
         Assert.Equal(["PopupIngame"], p.OpenPopups());
-        Assert.True(gm.m_Rubber!.ActiveSelf);
-        Assert.True(gm.m_BloodCol!.ActiveSelf);
-        Assert.True(p.Play.m_UIIngame!.m_Rub!.ActiveSelf);
-        Assert.False(p.Play.m_UIIngame.m_Cut!.ActiveSelf);
-        Assert.Equal(GameManager.HandRestPosition, gm.m_LeftHand!.Transform.Position);
-        Assert.Same(gm.m_LevelConfig!.m_Desk, gm.m_DeskObject);
+        Assert.True(gm.RubbingTool!.ActiveSelf);
+        Assert.True(gm.InjuryDetector!.ActiveSelf);
+        Assert.True(p.Play.StepBar!.Rub!.ActiveSelf);
+        Assert.False(p.Play.StepBar.Cut!.ActiveSelf);
+        Assert.Equal(GameManager.HandRestPosition, gm.LeftHand!.Transform.Position);
+        Assert.Same(gm.LevelConfig!.Desk, gm.DeckObject);
     }
 
     [Fact]
@@ -81,17 +81,17 @@ public class StartUpTests
             var p = PlayHost.Start(new FileSettingsStore(folder, new Log()));
             var gm = p.Manager;
             gm.AddMoney(340);
-            gm.m_State = LevelState.STICKER;
-            gm.m_LevelConfig!.m_States.Clear();
-            gm.m_LevelConfig.m_States.Add(LevelState.STICKER);
+            gm.State = LevelState.STICKER;
+            gm.LevelConfig!.States.Clear();
+            gm.LevelConfig.States.Add(LevelState.STICKER);
             gm.OnFinishState();
             p.Host.Run(2.5);
-            Assert.Equal(1, gm.m_CurrentLevel);
+            Assert.Equal(1, gm.CurrentLevel);
 
             var again = PlayHost.Start(new FileSettingsStore(folder, new Log()));
-            Assert.Equal(2, again.Manager.m_CurrentLevel);
-            Assert.Equal(340, again.Manager.m_Money);
-            Assert.Equal("LEVEL 2", again.Manager.m_TextLevel[0].Text);
+            Assert.Equal(2, again.Manager.CurrentLevel);
+            Assert.Equal(340, again.Manager.Money);
+            Assert.Equal("LEVEL 2", again.Manager.LevelLabels[0].Text);
         }
         finally
         {
@@ -109,17 +109,17 @@ public class StartUpTests
         p.Manager.ReleaseLevel();
         p.Manager.LoadLevel(40, false);
         Assert.Equal(12, GameManager.TemplateNumber(40));
-        Assert.All(p.Manager.m_TextLevel, l => Assert.Equal(expected, l.Text));
+        Assert.All(p.Manager.LevelLabels, l => Assert.Equal(expected, l.Text));
     }
 
     [Fact]
     public void Dump_reports_haptics_and_effects_in_order_with_enum_names()
     {
         var p = PlayHost.Start();
-        VibrationManager._instance!.Vibrate(TapticModel.success);
+        VibrationManager.Current!.Vibrate(TapticModel.Success);
         SoundManager.Instance!.PlaySoundFx(SoundName.Win);
         SoundManager.Instance.PlaySoundFx(SoundName.FXFlap);
-        p.Manager.m_FillPercents.Add(0.75f);
+        p.Manager.FillFractions.Add(0.75f);
         var d = p.Describe();
         var haptic = Assert.Single((List<object>)d["haptics"]!);
         var h = (Dictionary<string, object?>)haptic;

@@ -30,7 +30,7 @@ public class SteadyFrameTests
         Assert.Equal(0, LeastBytesOver(() => p.Host.Step(30)));
         p.Tap(PopupName.PopupMainMenu, "ButtonStart");
         p.Host.Run(2.0);
-        Assert.Equal(LevelState.RUB, p.Manager.m_State);
+        Assert.Equal(LevelState.RUB, p.Manager.State);
         Assert.Equal(0, LeastBytesOver(() => p.Host.Step(30)));
     }
 }

@@ -38,12 +38,12 @@ public class StepMachineTests
     {
         var b = ControllerBench.Create([S.RUB]);
         var gm = b.Manager;
-        gm.m_State = prev;
-        b.Config.m_States.Clear();
-        b.Config.m_States.AddRange([prev, next, S.STICKER]);
+        gm.State = prev;
+        b.Config.States.Clear();
+        b.Config.States.AddRange([prev, next, S.STICKER]);
         gm.OnFinishState();
         b.Host.Run(3.0);
-        Assert.Equal(expected, gm.m_State);
+        Assert.Equal(expected, gm.State);
         Assert.Equal(flaps, b.Played(ControllerBench.Flap));
     }
 
@@ -62,9 +62,9 @@ public class StepMachineTests
     {
         var b = ControllerBench.Create([S.RUB]);
         var gm = b.Manager;
-        gm.m_State = prev;
-        b.Config.m_States.Clear();
-        b.Config.m_States.AddRange([prev, S.WHEEL_MOUNTING, S.STICKER]);
+        gm.State = prev;
+        b.Config.States.Clear();
+        b.Config.States.AddRange([prev, S.WHEEL_MOUNTING, S.STICKER]);
         var startCam = b.Camera.Transform.Position;
         gm.OnFinishState();
         b.Host.Run(0.9);
@@ -84,10 +84,10 @@ public class StepMachineTests
     {
         var b = ControllerBench.Create([S.COLOR, S.CURLING, S.WHEEL_MOUNTING, S.STICKER], masks: 2, curled: false);
         Assert.Equal(2 + 0 + 2 + 2, b.Config.GetStepCount());
-        b.Manager.m_State = S.COLOR;
+        b.Manager.State = S.COLOR;
         b.Manager.OnFinishState();
-        Assert.Equal(S.WHEEL_MOUNTING, b.Manager.m_State);
-        Assert.Equal([S.WHEEL_MOUNTING, S.STICKER], b.Config.m_States);
+        Assert.Equal(S.WHEEL_MOUNTING, b.Manager.State);
+        Assert.Equal([S.WHEEL_MOUNTING, S.STICKER], b.Config.States);
         b.Host.Run(3.0);
         // Only the board's own turn-over flap; the flap of a finished step (two in all after other steps) is left out.
         Assert.Equal(1, b.Played(ControllerBench.Flap));
@@ -99,9 +99,9 @@ public class StepMachineTests
     public void Foiling_flips_the_board_unless_it_follows_the_cut(S prev, bool flips)
     {
         var b = ControllerBench.Create([S.RUB]);
-        b.Manager.m_State = prev;
-        b.Config.m_States.Clear();
-        b.Config.m_States.AddRange([prev, S.FOILING, S.COLOR]);
+        b.Manager.State = prev;
+        b.Config.States.Clear();
+        b.Config.States.AddRange([prev, S.FOILING, S.COLOR]);
         b.Manager.OnFinishState();
         b.Host.Run(0.5);
         Assert.Equal(flips, b.Config.Transform.Position.Z < -5f);
@@ -109,7 +109,7 @@ public class StepMachineTests
         var t = b.Config.Transform;
         Assert.True(Vector3.Distance(Vector3.Zero, t.Position) < 1e-3f, $"board at {t.Position}");
         Assert.Equal(180f, t.EulerAngles.Y, 0.05f);
-        Assert.True(b.Manager.m_FoilingReady);
+        Assert.True(b.Manager.IsFoilingReady);
     }
 
     [Fact]
@@ -117,17 +117,17 @@ public class StepMachineTests
     {
         var b = ControllerBench.Create([S.STICKER]);
         var gm = b.Manager;
-        gm.m_Playing = true;
-        gm.m_State = S.STICKER;
+        gm.IsPlaying = true;
+        gm.State = S.STICKER;
         gm.OnFinishState();
-        Assert.Equal(S.RESULT, gm.m_State);
+        Assert.Equal(S.RESULT, gm.State);
         b.Host.Run(0.9);
         Assert.Equal(0, b.Played(nameof(SoundName.Win)));
-        Assert.False(b.Host.Engine.Settings.HasKey(KeyString.KEY_CURRENT_LEVEL));
+        Assert.False(b.Host.Engine.Settings.HasKey(SaveKeys.CurrentLevel));
         b.Host.Run(2.2);
         Assert.Equal(1, b.Played(nameof(SoundName.Win)));
-        Assert.Equal(2, b.Host.Engine.Settings.GetInt(KeyString.KEY_CURRENT_LEVEL));
-        Assert.Equal(1, gm.m_CurrentLevel);
+        Assert.Equal(2, b.Host.Engine.Settings.GetInt(SaveKeys.CurrentLevel));
+        Assert.Equal(1, gm.CurrentLevel);
         Assert.NotNull(b.Config.GetComponent<SelfRotate2>());
         Assert.Equal(new Vector3(0f, -36f, -15f), b.Camera.Transform.Position);
     }
@@ -138,29 +138,29 @@ public class StepMachineTests
         var b = ControllerBench.Create([S.CURLING, S.WHEEL_MOUNTING]);
         var gm = b.Manager;
         var shakes = 0;
-        var shaker = gm.m_CameraShake!;
-        gm.m_State = S.CURLING;
-        gm.OnClurling();
-        var last = shaker.current_shake_intensity;
+        var shaker = gm.CameraShake!;
+        gm.State = S.CURLING;
+        gm.OnCurlingPress();
+        var last = shaker.CurrentShakeIntensity;
         for (var i = 0; i < 400; i++)
         {
             b.Host.Step();
             // Every shake puts the falling amplitude back at its top.
-            if (shaker.current_shake_intensity > last)
+            if (shaker.CurrentShakeIntensity > last)
             {
                 shakes++;
             }
 
-            last = shaker.current_shake_intensity;
+            last = shaker.CurrentShakeIntensity;
         }
 
         Assert.Equal(8, shakes);
         Assert.Equal(1, b.Vibrations(60));
         Assert.Equal(7, b.Vibrations(40));
         Assert.Equal(1, b.Played(nameof(SoundName.Mold)));
-        Assert.True(b.Config.m_CurlingAnimation!.ActiveSelf);
-        Assert.False(b.Config.m_Desk!.ActiveSelf);
-        Assert.Equal(S.WHEEL_MOUNTING, gm.m_State);
-        Assert.Equal(1, b.StepBar.m_CurrentTick);
+        Assert.True(b.Config.CurlingAnimation!.ActiveSelf);
+        Assert.False(b.Config.Desk!.ActiveSelf);
+        Assert.Equal(S.WHEEL_MOUNTING, gm.State);
+        Assert.Equal(1, b.StepBar.CurrentTick);
     }
 }

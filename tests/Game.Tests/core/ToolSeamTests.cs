@@ -61,27 +61,27 @@ public class ToolSeamTests
     {
         var analytics = new Analytics();
         var settings = new Platform.Storage.MemorySettingsStore();
-        settings.SetInt(KeyString.KEY_CURRENT_LEVEL, level);
+        settings.SetInt(SaveKeys.CurrentLevel, level);
         var b = ControllerBench.Create([S.RUB, S.CUT, S.STICKER], settings: settings, before: e => e.Services.Set<IGameAnalytics>(analytics));
         var gm = b.Manager;
-        var rubber = gm.m_Rubber!.AddComponent<Rubber>();
+        var rubber = gm.RubbingTool!.AddComponent<Rubber>();
         // The level hands its rubbing area over when it is made.
         gm.ReleaseLevel();
         gm.LoadLevel(level, false);
-        Assert.Same(b.Config.m_MapRegion!.GameObject, rubber.ActiveRegion);
-        gm.m_Playing = true;
+        Assert.Same(b.Config.MapRegion!.GameObject, rubber.ActiveRegion);
+        gm.IsPlaying = true;
         gm.BeginRubState();
         b.Host.Step(5);
-        Assert.Equal(S.RUB, gm.m_State);
-        Assert.Equal(0, b.StepBar.m_CurrentTick);
+        Assert.Equal(S.RUB, gm.State);
+        Assert.Equal(0, b.StepBar.CurrentTick);
         rubber.Done = true;
         b.Host.Step();
-        Assert.Equal(S.CUT, gm.m_State);
-        Assert.Equal(1, b.StepBar.m_CurrentTick);
+        Assert.Equal(S.CUT, gm.State);
+        Assert.Equal(1, b.StepBar.CurrentTick);
         Assert.Equal(1, b.Vibrations(40));
         Assert.Equal(1, rubber.GunsHidden);
-        Assert.False(gm.m_Rubber.ActiveSelf);
-        Assert.True(gm.m_Cutter!.ActiveSelf);
+        Assert.False(gm.RubbingTool.ActiveSelf);
+        Assert.True(gm.Cutter!.ActiveSelf);
         Assert.Equal(logged, analytics.Events.Contains("first_rub_done"));
     }
 
@@ -93,28 +93,28 @@ public class ToolSeamTests
         var foil = new GameObject("Foiler").AddComponent<Foil>();
         var anchorParent = new GameObject("FoilRig");
         foil.HandTransform = new GameObject("HandAnchor", anchorParent.Transform).Transform;
-        gm.m_Foil = foil.GameObject;
-        gm.m_Playing = true;
+        gm.Foil = foil.GameObject;
+        gm.IsPlaying = true;
         gm.BeginRubState();
-        Assert.Equal(S.FOILING, gm.m_State);
+        Assert.Equal(S.FOILING, gm.State);
         Assert.Equal(1, foil.Resets);
         b.Host.Run(1.2);
-        Assert.True(gm.m_FoilingReady);
+        Assert.True(gm.IsFoilingReady);
         foil.Done = true;
         b.Host.Step();
-        Assert.True(gm.m_FinishingFoil);
-        Assert.Equal(1, b.StepBar.m_CurrentTick);
+        Assert.True(gm.IsFinishingFoil);
+        Assert.Equal(1, b.StepBar.CurrentTick);
         b.Host.Run(0.6);
-        Assert.Same(anchorParent.Transform, gm.m_LeftHand!.Transform.Parent);
+        Assert.Same(anchorParent.Transform, gm.LeftHand!.Transform.Parent);
         b.Host.Run(2.0);
-        Assert.Equal(S.COLOR, gm.m_State);
-        Assert.False(gm.m_FinishingFoil);
-        Assert.Null(gm.m_LeftHand.Transform.Parent);
-        Assert.False(gm.m_FoilingObj!.ActiveSelf);
+        Assert.Equal(S.COLOR, gm.State);
+        Assert.False(gm.IsFinishingFoil);
+        Assert.Null(gm.LeftHand.Transform.Parent);
+        Assert.False(gm.FoilSheet!.ActiveSelf);
         // The tool still reports finished, but the run has left the foiling step: nothing repeats.
         Assert.Equal(1, foil.Holes);
         Assert.Equal(1, foil.GunsHidden);
-        Assert.Equal(1, b.StepBar.m_CurrentTick);
+        Assert.Equal(1, b.StepBar.CurrentTick);
         Assert.Equal(1, b.Played(ControllerBench.Flap));
     }
 
@@ -124,10 +124,10 @@ public class ToolSeamTests
         var ads = new Adverts();
         var b = ControllerBench.Create([S.WHEEL_MOUNTING, S.STICKER], before: e => e.Services.Set<IInterstitialAdverts>(ads));
         var gm = b.Manager;
-        gm.m_State = S.WHEEL_MOUNTING;
+        gm.State = S.WHEEL_MOUNTING;
         gm.OnDoneWheelingState();
         Assert.Equal(1, ads.Shown);
-        Assert.Equal(S.STICKER, gm.m_State);
+        Assert.Equal(S.STICKER, gm.State);
         gm.OnSell();
         Assert.Equal(1, ads.Shown);
         gm.ReleaseLevel();
@@ -144,7 +144,7 @@ public class ToolSeamTests
     {
         var analytics = new Analytics();
         var b = ControllerBench.Create([S.STICKER], before: e => e.Services.Set<IGameAnalytics>(analytics));
-        b.Manager.m_State = S.STICKER;
+        b.Manager.State = S.STICKER;
         b.Manager.OnFinishState();
         b.Host.Run(2.5);
         Assert.Equal(["completed_level_1"], analytics.Events);

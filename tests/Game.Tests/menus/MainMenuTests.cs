@@ -13,37 +13,37 @@ public class MainMenuTests
         {
             Store = new WriteLog();
             Bench = ControllerBench.Create([S.RUB], settings: Store);
-            Bench.Manager.m_CurrentLevel = level;
+            Bench.Manager.CurrentLevel = level;
             var canvas = new GameObject("Canvas");
             canvas.AddComponent<Canvas>();
             var go = new GameObject("Menu", canvas.Transform);
             go.SetActive(false);
             Menu = go.AddComponent<UIMainMenu>();
             var progress = new GameObject("Progress", go.Transform);
-            Menu.m_Progress = progress;
+            Menu.Progress = progress;
             var bar = new GameObject("Bar", progress.Transform);
-            Menu.m_TickRect = UIRect.Of(bar);
-            Menu.m_TickRect.SizeDelta = new Vector2(100f, 80f);
+            Menu.TickRect = UIRect.Of(bar);
+            Menu.TickRect.SizeDelta = new Vector2(100f, 80f);
             for (var k = 0; k < 8; k++)
             {
                 var slot = new GameObject($"Slot{k}", bar.Transform);
                 UIRect.Of(slot).AnchoredPosition = new Vector2(45f + (90f * k), 0f);
                 var tick = new GameObject("Tick", slot.Transform);
                 UIRect.Of(tick);
-                Menu.m_Ticks.Add(tick);
+                Menu.Ticks.Add(tick);
             }
 
             var frame = new GameObject("Frame", progress.Transform);
-            Menu.m_BorderAvatar = UIRect.Of(frame);
-            Menu.m_Avatar = new GameObject("Avatar", frame.Transform).AddComponent<Image>();
-            Menu.m_Message = new GameObject("Message", go.Transform);
-            Menu.m_MainMenu = new GameObject("Main", go.Transform);
-            Menu.m_Unlock = new GameObject("Unlock", go.Transform);
+            Menu.BorderAvatar = UIRect.Of(frame);
+            Menu.Avatar = new GameObject("Avatar", frame.Transform).AddComponent<Image>();
+            Menu.MessagePanel = new GameObject("Message", go.Transform);
+            Menu.MainMenu = new GameObject("Main", go.Transform);
+            Menu.Unlock = new GameObject("Unlock", go.Transform);
             for (var i = 0; i < ranges.Length; i++)
             {
                 var tool = new GameObject($"Tool{i}");
                 tool.SetActive(false);
-                Menu.m_Configs.Add(new ToolUnlockConfig { from = ranges[i].From, to = ranges[i].To, m_Object = tool });
+                Menu.Configs.Add(new ToolUnlockConfig { From = ranges[i].From, To = ranges[i].To, ShelfObject = tool });
             }
         }
 
@@ -53,9 +53,9 @@ public class MainMenuTests
 
         public UIMainMenu Menu { get; }
 
-        public int SlotsShown => Menu.m_Ticks.Count(t => t.Transform.Parent!.GameObject.ActiveSelf);
+        public int SlotsShown => Menu.Ticks.Count(t => t.Transform.Parent!.GameObject.ActiveSelf);
 
-        public int TicksFilled => Menu.m_Ticks.Count(t => t.ActiveSelf);
+        public int TicksFilled => Menu.Ticks.Count(t => t.ActiveSelf);
 
         public void Open()
         {
@@ -75,13 +75,13 @@ public class MainMenuTests
     {
         var f = new Fixture(level, (2, 5));
         f.Open();
-        Assert.True(f.Menu.m_Progress!.ActiveSelf);
+        Assert.True(f.Menu.Progress!.ActiveSelf);
         Assert.Equal(slots, f.SlotsShown);
         Assert.Equal(filled, f.TicksFilled);
-        Assert.Equal(width, f.Menu.m_TickRect!.Size.X, 0.01f);
+        Assert.Equal(width, f.Menu.TickRect!.Size.X, 0.01f);
         // The avatar frame sits just past the last slot.
-        var last = f.Menu.m_Ticks[slots - 1].Transform.Position.X;
-        Assert.Equal(last + UIMainMenu.AvatarGap, f.Menu.m_BorderAvatar!.Transform.Position.X, 0.5f);
+        var last = f.Menu.Ticks[slots - 1].Transform.Position.X;
+        Assert.Equal(last + UIMainMenu.AvatarGap, f.Menu.BorderAvatar!.Transform.Position.X, 0.5f);
     }
 
     [Theory]
@@ -91,23 +91,23 @@ public class MainMenuTests
     {
         var f = new Fixture(level, (2, 5));
         f.Open();
-        Assert.False(f.Menu.m_Progress!.ActiveSelf);
+        Assert.False(f.Menu.Progress!.ActiveSelf);
     }
 
     [Fact]
     public void A_tool_reached_at_this_level_is_announced_once_and_then_stays_shown()
     {
         var f = new Fixture(5, (2, 5), (5, 9));
-        var key = KeyString.Indexed(KeyString.KEY_GETED_TOOL, 0);
+        var key = SaveKeys.Indexed(SaveKeys.GotTool, 0);
         f.Open();
         Assert.Equal(1, f.Store.GetInt(key));
-        Assert.True(f.Menu.m_Configs[0].m_Object!.ActiveSelf);
-        Assert.False(f.Menu.m_Configs[1].m_Object!.ActiveSelf);
-        Assert.Equal([key], f.Store.Writes.Where(w => w.StartsWith(KeyString.KEY_GETED_TOOL, StringComparison.Ordinal)));
+        Assert.True(f.Menu.Configs[0].ShelfObject!.ActiveSelf);
+        Assert.False(f.Menu.Configs[1].ShelfObject!.ActiveSelf);
+        Assert.Equal([key], f.Store.Writes.Where(w => w.StartsWith(SaveKeys.GotTool, StringComparison.Ordinal)));
         f.Close();
         f.Store.Writes.Clear();
         f.Open();
-        Assert.True(f.Menu.m_Configs[0].m_Object!.ActiveSelf);
+        Assert.True(f.Menu.Configs[0].ShelfObject!.ActiveSelf);
         Assert.Empty(f.Store.Writes);
     }
 
@@ -120,15 +120,15 @@ public class MainMenuTests
     public void Tools_whose_level_has_passed_stand_in_the_room(int level, bool a, bool b, bool c)
     {
         var f = new Fixture(level, (2, 5), (5, 9), (9, 13));
-        foreach (var e in f.Menu.m_Configs)
+        foreach (var e in f.Menu.Configs)
         {
-            e.m_Object!.SetActive(true);
+            e.ShelfObject!.SetActive(true);
         }
 
         f.Open();
-        Assert.Equal([a, b, c], f.Menu.m_Configs.Select(e => e.m_Object!.ActiveSelf));
-        Assert.True(f.Menu.m_MainMenu!.ActiveSelf);
-        Assert.False(f.Menu.m_Unlock!.ActiveSelf);
+        Assert.Equal([a, b, c], f.Menu.Configs.Select(e => e.ShelfObject!.ActiveSelf));
+        Assert.True(f.Menu.MainMenu!.ActiveSelf);
+        Assert.False(f.Menu.Unlock!.ActiveSelf);
     }
 
     [Fact]
@@ -136,16 +136,16 @@ public class MainMenuTests
     {
         var f = new Fixture(1, (2, 5));
         f.Open();
-        Assert.True(f.Menu.m_Message!.ActiveSelf);
+        Assert.True(f.Menu.MessagePanel!.ActiveSelf);
         f.Bench.Host.Run(5.0);
         f.Close();
-        Assert.False(f.Menu.m_Message.ActiveSelf && f.Menu.IsActiveAndEnabled);
+        Assert.False(f.Menu.MessagePanel.ActiveSelf && f.Menu.IsActiveAndEnabled);
         f.Open();
-        Assert.True(f.Menu.m_Message.ActiveSelf);
+        Assert.True(f.Menu.MessagePanel.ActiveSelf);
         f.Bench.Host.Run(5.0);
-        Assert.True(f.Menu.m_Message.ActiveSelf);
+        Assert.True(f.Menu.MessagePanel.ActiveSelf);
         f.Bench.Host.Run(2.2);
-        Assert.False(f.Menu.m_Message.ActiveSelf);
+        Assert.False(f.Menu.MessagePanel.ActiveSelf);
     }
 
     [Fact]
@@ -153,24 +153,24 @@ public class MainMenuTests
     {
         var f = new Fixture(2, (2, 5));
         f.Open();
-        Assert.False(f.Menu.m_Message!.ActiveSelf);
+        Assert.False(f.Menu.MessagePanel!.ActiveSelf);
     }
 
     [Fact]
     public void Shipped_menu_builds_its_unlock_table_in_order_and_opens_with_the_game()
     {
         var p = PlayHost.Start();
-        var menu = p.Play.m_UIMainMenu!;
-        Assert.True(menu.m_Configs.Count >= 8);
-        for (var i = 0; i < menu.m_Configs.Count; i++)
+        var menu = p.Play.UIMainMenu!;
+        Assert.True(menu.Configs.Count >= 8);
+        for (var i = 0; i < menu.Configs.Count; i++)
         {
-            Assert.True(menu.m_Configs[i].from < menu.m_Configs[i].to);
-            Assert.True(i == 0 || menu.m_Configs[i].from == menu.m_Configs[i - 1].to);
+            Assert.True(menu.Configs[i].From < menu.Configs[i].To);
+            Assert.True(i == 0 || menu.Configs[i].From == menu.Configs[i - 1].To);
         }
 
-        var longest = menu.m_Configs.Max(c => c.to - c.from);
-        Assert.True(menu.m_Ticks.Count >= longest);
-        Assert.True(menu.m_Message!.ActiveSelf);
-        Assert.False(menu.m_Progress!.ActiveSelf);
+        var longest = menu.Configs.Max(c => c.To - c.From);
+        Assert.True(menu.Ticks.Count >= longest);
+        Assert.True(menu.MessagePanel!.ActiveSelf);
+        Assert.False(menu.Progress!.ActiveSelf);
     }
 }

@@ -17,13 +17,13 @@ public class RateUsTests
     public void Rate_stays_disabled_until_a_star_is_chosen_and_stars_light_up_to_the_one_chosen()
     {
         var (p, rate) = Open();
-        Assert.False(rate.m_ButtonRate!.Interactable);
-        Assert.All(rate.m_Stars, s => Assert.False(s.ActiveSelf));
+        Assert.False(rate.ButtonRate!.Interactable);
+        Assert.All(rate.Stars, s => Assert.False(s.ActiveSelf));
         p.Tap(PopupName.PopupRateUs, "Star3");
-        Assert.Equal([true, true, true, false, false], rate.m_Stars.Select(s => s.ActiveSelf));
-        Assert.True(rate.m_ButtonRate.Interactable);
+        Assert.Equal([true, true, true, false, false], rate.Stars.Select(s => s.ActiveSelf));
+        Assert.True(rate.ButtonRate.Interactable);
         p.Tap(PopupName.PopupRateUs, "Star1");
-        Assert.Equal([true, false, false, false, false], rate.m_Stars.Select(s => s.ActiveSelf));
+        Assert.Equal([true, false, false, false, false], rate.Stars.Select(s => s.ActiveSelf));
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public class RateUsTests
         var (p, _) = Open();
         p.Tap(PopupName.PopupRateUs, "Star5");
         p.Tap(PopupName.PopupRateUs, "ButtonRate");
-        Assert.Equal(1, p.Engine.Settings.GetInt(KeyString.KEY_ASK_REVIEW));
+        Assert.Equal(1, p.Engine.Settings.GetInt(SaveKeys.AskReview));
         Assert.DoesNotContain("PopupRateUs", p.OpenPopups());
         Assert.Equal(["market://details?id=com.deckwright.game"], p.Engine.Application.OpenedAddresses);
     }
@@ -44,11 +44,11 @@ public class RateUsTests
         p.Tap(PopupName.PopupRateUs, "Star4");
         p.Tap(PopupName.PopupRateUs, "ButtonClose");
         p.Host.Run(0.4);
-        Assert.False(p.Engine.Settings.HasKey(KeyString.KEY_ASK_REVIEW));
+        Assert.False(p.Engine.Settings.HasKey(SaveKeys.AskReview));
         Assert.Empty(p.Engine.Application.OpenedAddresses);
         UIManager.Instance.ShowPopup(PopupName.PopupRateUs);
         p.Host.Run(0.4);
-        Assert.False(rate.m_ButtonRate!.Interactable);
-        Assert.All(rate.m_Stars, s => Assert.False(s.ActiveSelf));
+        Assert.False(rate.ButtonRate!.Interactable);
+        Assert.All(rate.Stars, s => Assert.False(s.ActiveSelf));
     }
 }

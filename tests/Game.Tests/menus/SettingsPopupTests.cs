@@ -24,7 +24,7 @@ public class SettingsPopupTests
         var sound = SoundManager.Instance!;
         Assert.Same(sound.SoundOn, Switch(p, "Sound").Sprite);
         p.Tap(PopupName.PopupSetting, "Switch");
-        Assert.Equal(0, p.Engine.Settings.GetInt(KeyString.KEY_SETTING_SOUND, 1));
+        Assert.Equal(0, p.Engine.Settings.GetInt(SaveKeys.SettingSound, 1));
         Assert.Same(sound.SoundOff, Switch(p, "Sound").Sprite);
         Assert.Equal(AudioEventKind.Stop, AudioSystem.For(p.Engine).History[^1].Kind);
         sound.PlaySoundFx(SoundName.Win);
@@ -35,14 +35,14 @@ public class SettingsPopupTests
     public void Switch_icons_follow_the_saved_settings_when_the_popup_opens()
     {
         var settings = new Platform.Storage.MemorySettingsStore();
-        settings.SetInt(KeyString.KEY_SETTING_MUSIC, 0);
-        settings.SetInt(KeyString.KEY_VIBRATE_OFF, 1);
+        settings.SetInt(SaveKeys.SettingMusic, 0);
+        settings.SetInt(SaveKeys.VibrateOff, 1);
         var p = PlayHost.Start(settings);
         UIManager.Instance.ShowPopup(PopupName.PopupSetting);
         p.Host.Run(0.4);
         Assert.Same(SoundManager.Instance!.MusicOff, Switch(p, "Music").Sprite);
         Assert.Same(SoundManager.Instance.SoundOn, Switch(p, "Sound").Sprite);
-        Assert.Same(VibrationManager._instance!.m_DisableSprite, Switch(p, "Vibration").Sprite);
+        Assert.Same(VibrationManager.Current!.DisableSprite, Switch(p, "Vibration").Sprite);
     }
 
     [Fact]
@@ -53,9 +53,9 @@ public class SettingsPopupTests
         var c = row.GameObject.GetComponent<Image>()!.Rect.ScreenCenter;
         p.Host.Input.Tap(c.X, c.Y);
         p.Host.RunInput();
-        Assert.Equal(1, p.Engine.Settings.GetInt(KeyString.KEY_VIBRATE_OFF));
-        Assert.False(VibrationManager._instance!.vibration);
-        Assert.Same(VibrationManager._instance.m_DisableSprite, Switch(p, "Vibration").Sprite);
+        Assert.Equal(1, p.Engine.Settings.GetInt(SaveKeys.VibrateOff));
+        Assert.False(VibrationManager.Current!.Vibration);
+        Assert.Same(VibrationManager.Current.DisableSprite, Switch(p, "Vibration").Sprite);
     }
 
     [Fact]
@@ -65,16 +65,16 @@ public class SettingsPopupTests
         var gm = p.Manager;
         p.Tap(PopupName.PopupSetting, "ButtonHideUI");
         p.Host.Run(0.4);
-        Assert.Equal(0f, gm.m_CanvasGroup!.Alpha);
-        Assert.False(gm.showUI);
-        Assert.True(gm.m_ButtonShowCanvas!.ActiveSelf);
+        Assert.Equal(0f, gm.CanvasGroup!.Alpha);
+        Assert.False(gm.IsInterfaceShown);
+        Assert.True(gm.ButtonShowCanvas!.ActiveSelf);
         Assert.DoesNotContain("PopupSetting", p.OpenPopups());
-        var c = gm.m_ButtonShowCanvas.GetComponent<Image>()!.Rect.ScreenCenter;
+        var c = gm.ButtonShowCanvas.GetComponent<Image>()!.Rect.ScreenCenter;
         p.Host.Input.Tap(c.X, c.Y);
         p.Host.RunInput();
-        Assert.Equal(1f, gm.m_CanvasGroup.Alpha);
-        Assert.True(gm.showUI);
-        Assert.False(gm.m_ButtonShowCanvas.ActiveSelf);
+        Assert.Equal(1f, gm.CanvasGroup.Alpha);
+        Assert.True(gm.IsInterfaceShown);
+        Assert.False(gm.ButtonShowCanvas.ActiveSelf);
     }
 
     [Fact]

@@ -24,16 +24,16 @@ public class HapticsTests
     }
 
     [Theory]
-    [InlineData(TapticModel.heavy, "oneShot", new long[] { 60 }, new[] { 200 })]
-    [InlineData(TapticModel.medium, "oneShot", new long[] { 40 }, new[] { 170 })]
-    [InlineData(TapticModel.light, "oneShot", new long[] { 20 }, new[] { 140 })]
-    [InlineData(TapticModel.success, "waveform", new long[] { 20, 40 }, new[] { 170, 140 })]
-    [InlineData(TapticModel.warning, "waveform", new long[] { 60, 40 }, new[] { 200, 170 })]
-    [InlineData(TapticModel.error, "waveform", new long[] { 60, 20 }, new[] { 200, 140 })]
+    [InlineData(TapticModel.Heavy, "oneShot", new long[] { 60 }, new[] { 200 })]
+    [InlineData(TapticModel.Medium, "oneShot", new long[] { 40 }, new[] { 170 })]
+    [InlineData(TapticModel.Light, "oneShot", new long[] { 20 }, new[] { 140 })]
+    [InlineData(TapticModel.Success, "waveform", new long[] { 20, 40 }, new[] { 170, 140 })]
+    [InlineData(TapticModel.Warning, "waveform", new long[] { 60, 40 }, new[] { 200, 170 })]
+    [InlineData(TapticModel.Error, "waveform", new long[] { 60, 20 }, new[] { 200, 140 })]
     public void Each_pattern_sends_its_durations_and_amplitudes_once(TapticModel model, string kind, long[] timings, int[] amplitudes)
     {
         var (front, device, _) = Front();
-        Assert.Same(front, VibrationManager._instance);
+        Assert.Same(front, VibrationManager.Current);
         front.Vibrate(model);
         var r = Assert.Single(device.Records);
         Assert.Equal(kind, r.Kind);
@@ -46,7 +46,7 @@ public class HapticsTests
     public void Below_api_26_a_heavy_pulse_is_60_ms_without_amplitude()
     {
         var (front, device, _) = Front(api: 21);
-        front.Vibrate(TapticModel.heavy);
+        front.Vibrate(TapticModel.Heavy);
         var r = Assert.Single(device.Records);
         Assert.Equal("legacy", r.Kind);
         Assert.Equal([60L], r.Timings);
@@ -57,9 +57,9 @@ public class HapticsTests
     public void The_switch_stores_off_as_one_and_silences_every_pattern_until_pressed_again()
     {
         var (front, device, settings) = Front();
-        Assert.True(front.vibration);
+        Assert.True(front.Vibration);
         front.OnSettingVibrate();
-        Assert.Equal(1, settings.GetInt(KeyString.KEY_VIBRATE_OFF));
+        Assert.Equal(1, settings.GetInt(SaveKeys.VibrateOff));
         foreach (var m in Enum.GetValues<TapticModel>())
         {
             front.Vibrate(m);
@@ -67,8 +67,8 @@ public class HapticsTests
 
         Assert.Empty(device.Records);
         front.OnSettingVibrate();
-        Assert.Equal(0, settings.GetInt(KeyString.KEY_VIBRATE_OFF));
-        front.Vibrate(TapticModel.medium);
+        Assert.Equal(0, settings.GetInt(SaveKeys.VibrateOff));
+        front.Vibrate(TapticModel.Medium);
         Assert.Single(device.Records);
     }
 
@@ -76,16 +76,16 @@ public class HapticsTests
     public void A_saved_off_switch_is_off_at_start_and_the_sound_players_key_does_not_matter()
     {
         var settings = new MemorySettingsStore();
-        settings.SetInt(KeyString.KEY_VIBRATE_OFF, 1);
+        settings.SetInt(SaveKeys.VibrateOff, 1);
         var (front, device, _) = Front(settings: settings);
-        Assert.False(front.vibration);
-        front.Vibrate(TapticModel.heavy);
+        Assert.False(front.Vibration);
+        front.Vibrate(TapticModel.Heavy);
         Assert.Empty(device.Records);
 
         var other = new MemorySettingsStore();
-        other.SetInt(KeyString.KEY_SETTING_VIBRATE, 0);
+        other.SetInt(SaveKeys.SettingVibrate, 0);
         var (on, device2, _) = Front(settings: other);
-        on.Vibrate(TapticModel.heavy);
+        on.Vibrate(TapticModel.Heavy);
         Assert.Single(device2.Records);
     }
 
@@ -93,13 +93,13 @@ public class HapticsTests
     public void The_icon_shows_the_switch_at_its_native_size()
     {
         var (front, _, _) = Front();
-        front.m_EnableSprite = Sprite.Whole(new Texture2D(64, 64, "on"));
-        front.m_DisableSprite = Sprite.Whole(new Texture2D(50, 50, "off"));
-        front.m_ImageVibrate = new GameObject("Icon").AddComponent<Image>();
+        front.EnableSprite = Sprite.Whole(new Texture2D(64, 64, "on"));
+        front.DisableSprite = Sprite.Whole(new Texture2D(50, 50, "off"));
+        front.ImageVibrate = new GameObject("Icon").AddComponent<Image>();
         front.OnSettingVibrate();
-        Assert.Equal("off", front.m_ImageVibrate.Sprite!.Name);
-        Assert.Equal(new Vector2(50f), front.m_ImageVibrate.Rect.Size);
+        Assert.Equal("off", front.ImageVibrate.Sprite!.Name);
+        Assert.Equal(new Vector2(50f), front.ImageVibrate.Rect.Size);
         front.OnSettingVibrate();
-        Assert.Equal("on", front.m_ImageVibrate.Sprite!.Name);
+        Assert.Equal("on", front.ImageVibrate.Sprite!.Name);
     }
 }

@@ -68,7 +68,7 @@ public class LocalizationTests
         manager.ChangeLanguage("EN");
         manager.ChangeLanguage("EN");
         Assert.Equal("Level ", manager.GetTextByID("ID_LEVEL"));
-        Assert.Equal("EN", engine.Settings.GetString(KeyString.KEY_LANGUAGE));
+        Assert.Equal("EN", engine.Settings.GetString(SaveKeys.Language));
         Assert.Equal(1, heard);
     }
 }

@@ -61,11 +61,11 @@ public class LocalizeLabelTests
         Game(language);
         var (label, _) = Labelled<LocalizeText>(40, setup: c =>
         {
-            c.m_TextID = "ID_HELLO";
-            c.reduceFontRU = 4;
-            c.reduceFontFR = 2;
-            c.reduceFontJP = 7;
-            c.reduceFontVN = 1;
+            c.TextID = "ID_HELLO";
+            c.ReduceFontRU = 4;
+            c.ReduceFontFR = 2;
+            c.ReduceFontJP = 7;
+            c.ReduceFontVN = 1;
         });
         Assert.Equal(text, label.Text);
         Assert.Equal(size, label.FontSize);
@@ -80,7 +80,7 @@ public class LocalizeLabelTests
     public void A_missing_language_gives_empty_text_and_a_missing_identifier_NULL(string id, string language, string expected)
     {
         Game(language);
-        var (label, _) = Labelled<LocalizeText>(40, setup: c => c.m_TextID = id);
+        var (label, _) = Labelled<LocalizeText>(40, setup: c => c.TextID = id);
         Assert.Equal(expected, label.Text);
     }
 
@@ -102,9 +102,9 @@ public class LocalizeLabelTests
         Game("EN");
         var (label, _) = Labelled<LocalizeRichText>(44, setup: c =>
         {
-            c.m_TextID = "ID_HELLO";
-            c.m_DontSetENText = true;
-            c.changeFontSize = 30;
+            c.TextID = "ID_HELLO";
+            c.DontSetENText = true;
+            c.ChangeFontSize = 30;
         });
         Assert.Equal("scene text", label.Text);
         Assert.Equal(44, label.FontSize);
@@ -115,8 +115,8 @@ public class LocalizeLabelTests
     public void Rich_label_keeps_its_line_spacing_while_the_world_one_resets_it()
     {
         Game("FR");
-        var (rich, _) = Labelled<LocalizeRichText>(40, setup: c => c.m_TextID = "ID_HELLO");
-        var (world, _) = Labelled<LocalizeWorldRichText>(40, setup: c => c.m_TextID = "ID_HELLO");
+        var (rich, _) = Labelled<LocalizeRichText>(40, setup: c => c.TextID = "ID_HELLO");
+        var (world, _) = Labelled<LocalizeWorldRichText>(40, setup: c => c.TextID = "ID_HELLO");
         Assert.Equal(1.4f, rich.LineSpacing);
         Assert.Equal(1f, world.LineSpacing);
         Assert.Equal("Bonjour", rich.Text);
@@ -135,9 +135,9 @@ public class LocalizeLabelTests
         Game(language);
         void Setup(LocalizedLabel c)
         {
-            c.changeFontSize = 30;
-            c.reduceFontJP = 5;
-            c.reduceFontVN = 9;
+            c.ChangeFontSize = 30;
+            c.ReduceFontJP = 5;
+            c.ReduceFontVN = 9;
         }
 
         var label = kind switch
@@ -174,7 +174,7 @@ public class LocalizeLabelTests
     public void Every_text_the_screens_ask_for_is_in_the_shipped_table()
     {
         var p = PlayHost.Start();
-        var ids = Platform.Objects.GameObject.FindObjectsOfType<LocalizeText>(includeInactive: true).Select(t => t.m_TextID).ToList();
+        var ids = Platform.Objects.GameObject.FindObjectsOfType<LocalizeText>(includeInactive: true).Select(t => t.TextID).ToList();
         Assert.Contains("ID_START", ids);
         Assert.Contains("ID_SETTINGS", ids);
         var manager = LocalizeManager.Instance!;

@@ -26,7 +26,7 @@ public class MotionBehaviourTests
         d = go.Transform.LocalPosition - new Vector3(1f, 2f, 3f);
         Assert.InRange(MathF.Abs(d.X), 0f, 0.0021f);
         Assert.Equal(0f, d.Z);
-        Assert.True(shaker._bShake);
+        Assert.True(shaker._isShaking);
     }
 
     [Fact]
@@ -38,9 +38,9 @@ public class MotionBehaviourTests
         host.Step();
         shaker.Shake(true);
         host.Step(149);
-        Assert.True(shaker._bShake);
+        Assert.True(shaker._isShaking);
         host.Step();
-        Assert.False(shaker._bShake);
+        Assert.False(shaker._isShaking);
         Assert.Equal(Vector3.One, go.Transform.LocalScale);
     }
 
@@ -54,7 +54,7 @@ public class MotionBehaviourTests
         shaker.Shake(false);
         host.Step(3);
         shaker.Shake(false);
-        Assert.Equal(Vector3.Zero, shaker.originPosition);
+        Assert.Equal(Vector3.Zero, shaker.OriginPosition);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public class MotionBehaviourTests
         host.Run(0.2);
         Assert.False(fx.ActiveSelf);
         Assert.Same(fx, host.Engine.Pool.Spawn("Puff", Vector3.Zero));
-        Assert.True(fx.GetComponent<DestroyEffect>()!.m_Counting);
+        Assert.True(fx.GetComponent<DestroyEffect>()!.Counting);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class MotionBehaviourTests
         var go = new GameObject("Wheel");
         var hand = new GameObject("Hand", go.Transform);
         var mover = go.AddComponent<CircularMovement>();
-        mover.m_Hand = hand;
+        mover.Hand = hand;
         host.Run(0.5);
         Assert.Equal(270f, go.Transform.EulerAngles.Z, 1f);
         Assert.True(Quaternion.Dot(Quaternion.Identity, hand.Transform.Rotation) > 0.9999f);

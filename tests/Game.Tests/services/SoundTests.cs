@@ -23,12 +23,12 @@ public class SoundTests
                 var go = new GameObject("Sound");
                 Source = go.AddComponent<AudioSource>();
                 Sound = go.AddComponent<SoundManager>();
-                Sound.m_BGMusic = Clip("Music", 2f);
+                Sound.BackgroundMusic = Clip("Music", 2f);
                 if (table is null)
                 {
                     foreach (var s in Enum.GetValues<SoundName>())
                     {
-                        Sound.m_ListSound.Add(new SoundModel { soundName = s, clip = Clip(s.ToString(), 0.1f), volume = 0.5f });
+                        Sound.Sounds.Add(new SoundModel { SoundName = s, Clip = Clip(s.ToString(), 0.1f), Volume = 0.5f });
                     }
                 }
                 else
@@ -99,17 +99,17 @@ public class SoundTests
     {
         var r = new Rig();
         r.Sound.SoundClick(r.Image);
-        Assert.Equal(0, r.Settings.GetInt(KeyString.KEY_SETTING_SOUND, 1));
+        Assert.Equal(0, r.Settings.GetInt(SaveKeys.SettingSound, 1));
         Assert.Equal("off", r.Image.Sprite!.Name);
         Assert.False(r.MusicPlaying);
-        Assert.Equal(1, r.Settings.GetInt(KeyString.KEY_SETTING_MUSIC, 1));
+        Assert.Equal(1, r.Settings.GetInt(SaveKeys.SettingMusic, 1));
         r.Sound.MusicClick(r.Image);
-        Assert.Equal(0, r.Settings.GetInt(KeyString.KEY_SETTING_MUSIC, 1));
+        Assert.Equal(0, r.Settings.GetInt(SaveKeys.SettingMusic, 1));
         Assert.Equal("musicOff", r.Image.Sprite!.Name);
         Assert.Equal(new Vector2(40f), r.Image.Rect.Size);
         Assert.False(r.MusicPlaying);
         r.Sound.MusicClick(r.Image);
-        Assert.Equal(1, r.Settings.GetInt(KeyString.KEY_SETTING_MUSIC, 1));
+        Assert.Equal(1, r.Settings.GetInt(SaveKeys.SettingMusic, 1));
         Assert.Equal("musicOn", r.Image.Sprite!.Name);
         Assert.True(r.MusicPlaying);
         Assert.Equal(2, r.Count(AudioEventKind.Play, "Music"));
@@ -119,7 +119,7 @@ public class SoundTests
     public void Music_switched_off_stays_off_at_the_next_start()
     {
         var settings = new MemorySettingsStore();
-        settings.SetInt(KeyString.KEY_SETTING_MUSIC, 0);
+        settings.SetInt(SaveKeys.SettingMusic, 0);
         var r = new Rig(settings);
         Assert.Equal(0, r.Count(AudioEventKind.Play, "Music"));
     }
@@ -129,8 +129,8 @@ public class SoundTests
     {
         var r = new Rig(table: s =>
         {
-            s.m_ListSound.Add(new SoundModel { soundName = SoundName.Win });
-            s.m_ListSound.Add(new SoundModel { soundName = SoundName.Win, clip = AudioClip.FromFloat("Win", new float[100]) });
+            s.Sounds.Add(new SoundModel { SoundName = SoundName.Win });
+            s.Sounds.Add(new SoundModel { SoundName = SoundName.Win, Clip = AudioClip.FromFloat("Win", new float[100]) });
         });
         Assert.Null(r.Sound.GetClip(SoundName.Win));
         Assert.Null(r.Sound.GetClip(SoundName.Mold));
@@ -161,11 +161,11 @@ public class SoundTests
         r.Sound.Vibrate();
         Assert.Single(r.Vibrator.Records);
         r.Sound.OffVibrate();
-        Assert.Equal(0, r.Settings.GetInt(KeyString.KEY_SETTING_VIBRATE, 1));
+        Assert.Equal(0, r.Settings.GetInt(SaveKeys.SettingVibrate, 1));
         r.Sound.Vibrate();
         Assert.Single(r.Vibrator.Records);
         var haptics = new GameObject("Haptics").AddComponent<VibrationManager>();
-        haptics.Vibrate(TapticModel.heavy);
+        haptics.Vibrate(TapticModel.Heavy);
         Assert.Equal(2, r.Vibrator.Records.Count);
         r.Sound.OnVibrate();
         Assert.True(r.Sound.IsVibrateOn());
@@ -178,10 +178,10 @@ public class SoundTests
         var sound = SoundManager.Instance!;
         foreach (var s in Enum.GetValues<SoundName>())
         {
-            Assert.NotNull(sound.GetClip(s)?.clip);
+            Assert.NotNull(sound.GetClip(s)?.Clip);
         }
 
-        Assert.NotNull(sound.m_BGMusic);
+        Assert.NotNull(sound.BackgroundMusic);
         Assert.Contains(AudioSystem.For(p.Engine).History, e => e.Kind == AudioEventKind.Play && e.Clip == "Music" && e.Loop);
     }
 }

@@ -14,7 +14,7 @@ public class VibrationTests
         var host = GameTestHost.Create();
         var vib = new RecordingVibrator(api);
         host.Engine.Services.Set<IVibrator>(vib);
-        Android_Vibration.CreateOneShot(60, 200);
+        VibrationPatterns.CreateOneShot(60, 200);
         var r = Assert.Single(vib.Records);
         Assert.Equal(kind, r.Kind);
         Assert.Equal([60L], r.Timings);
@@ -27,7 +27,7 @@ public class VibrationTests
         var host = GameTestHost.Create();
         var vib = new RecordingVibrator(21);
         host.Engine.Services.Set<IVibrator>(vib);
-        Android_Vibration.CreateWaveform([20L, 40L], [170, 140], -1);
+        VibrationPatterns.CreateWaveform([20L, 40L], [170, 140], -1);
         var r = Assert.Single(vib.Records);
         Assert.Equal("legacyPattern", r.Kind);
         Assert.Equal(-1, r.Repeat);

@@ -207,7 +207,7 @@ public sealed class ArtLibrary
             foreach (var shape in DeckShapes.All)
             {
                 var d = design;
-                var digit = shape.m_Digit;
+                var digit = shape.Digit;
                 table[MaskPainter.TextureName(design, shape)] = () => Mask(d, digit);
             }
         }
@@ -229,7 +229,7 @@ public sealed class ArtLibrary
         for (var i = 0; i < WheelCount; i++)
         {
             var s = i;
-            table["wheel_" + ((WheelDesign)i).ToString().ToLowerInvariant()] = () => Wheel(s).m_Texture;
+            table["wheel_" + ((WheelDesign)i).ToString().ToLowerInvariant()] = () => Wheel(s).Texture;
         }
 
         foreach (var kind in Enum.GetValues<IconKind>())

@@ -9,9 +9,9 @@ public sealed class CoverageMask
 {
     private const int PolygonSubsamples = 8;
 
-    public readonly int m_Width;
-    public readonly int m_Height;
-    public readonly float[] m_Values;
+    public readonly int Width;
+    public readonly int Height;
+    public readonly float[] Values;
 
     private readonly float[] _row;
     private float[]? _distance;
@@ -27,9 +27,9 @@ public sealed class CoverageMask
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        m_Width = width;
-        m_Height = height;
-        m_Values = new float[width * height];
+        Width = width;
+        Height = height;
+        Values = new float[width * height];
         _row = new float[width + 2];
         ResetDirty();
     }
@@ -37,13 +37,13 @@ public sealed class CoverageMask
     /// <summary>The smallest rectangle (x0, y0 inclusive; x1, y1 exclusive) that holds every non-zero value.</summary>
     public (int X0, int Y0, int X1, int Y1) Dirty => (_dirtyX0, _dirtyY0, _dirtyX1, _dirtyY1);
 
-    public float this[int x, int y] => m_Values[x + (m_Width * y)];
+    public float this[int x, int y] => Values[x + (Width * y)];
 
     public void Clear()
     {
         for (var y = _dirtyY0; y < _dirtyY1; y++)
         {
-            Array.Clear(m_Values, (y * m_Width) + _dirtyX0, _dirtyX1 - _dirtyX0);
+            Array.Clear(Values, (y * Width) + _dirtyX0, _dirtyX1 - _dirtyX0);
         }
 
         ResetDirty();
@@ -52,11 +52,11 @@ public sealed class CoverageMask
     /// <summary>Every pixel fully covered.</summary>
     public void FillAll()
     {
-        Array.Fill(m_Values, 1f);
+        Array.Fill(Values, 1f);
         _dirtyX0 = 0;
         _dirtyY0 = 0;
-        _dirtyX1 = m_Width;
-        _dirtyY1 = m_Height;
+        _dirtyX1 = Width;
+        _dirtyY1 = Height;
     }
 
     public void Circle(Vector2 centre, float radius, CoverageOp op = CoverageOp.Union, float feather = 1f)
@@ -71,7 +71,7 @@ public sealed class CoverageMask
         for (var y = y0; y < y1; y++)
         {
             var dy = y + 0.5f - centre.Y;
-            var row = y * m_Width;
+            var row = y * Width;
             for (var x = x0; x < x1; x++)
             {
                 var dx = x + 0.5f - centre.X;
@@ -95,7 +95,7 @@ public sealed class CoverageMask
         for (var y = y0; y < y1; y++)
         {
             var dy = y + 0.5f - centre.Y;
-            var row = y * m_Width;
+            var row = y * Width;
             for (var x = x0; x < x1; x++)
             {
                 var dx = x + 0.5f - centre.X;
@@ -123,7 +123,7 @@ public sealed class CoverageMask
         for (var y = y0; y < y1; y++)
         {
             var qy = MathF.Abs(y + 0.5f - cy) - hy;
-            var row = y * m_Width;
+            var row = y * Width;
             for (var x = x0; x < x1; x++)
             {
                 var qx = MathF.Abs(x + 0.5f - cx) - hx;
@@ -147,7 +147,7 @@ public sealed class CoverageMask
         var inv = 1f / feather;
         for (var y = y0; y < y1; y++)
         {
-            var row = y * m_Width;
+            var row = y * Width;
             for (var x = x0; x < x1; x++)
             {
                 var d = SegmentDistance(new Vector2(x + 0.5f, y + 0.5f), a, b) - radius;
@@ -180,11 +180,11 @@ public sealed class CoverageMask
         }
 
         // Nearest distance to the line, gathered segment by segment over each segment's own neighbourhood only.
-        _distance ??= new float[m_Width * m_Height];
+        _distance ??= new float[Width * Height];
         var dist = _distance;
         for (var y = y0; y < y1; y++)
         {
-            Array.Fill(dist, float.MaxValue, (y * m_Width) + x0, x1 - x0);
+            Array.Fill(dist, float.MaxValue, (y * Width) + x0, x1 - x0);
         }
 
         var segments = closed ? points.Length : Math.Max(points.Length - 1, 1);
@@ -198,7 +198,7 @@ public sealed class CoverageMask
             var sy1 = Math.Min(y1, (int)MathF.Ceiling(MathF.Max(a.Y, b.Y) + pad));
             for (var y = sy0; y < sy1; y++)
             {
-                var row = y * m_Width;
+                var row = y * Width;
                 for (var x = sx0; x < sx1; x++)
                 {
                     var d = SegmentDistance(new Vector2(x + 0.5f, y + 0.5f), a, b);
@@ -213,7 +213,7 @@ public sealed class CoverageMask
         var inv = 1f / feather;
         for (var y = y0; y < y1; y++)
         {
-            var row = y * m_Width;
+            var row = y * Width;
             for (var x = x0; x < x1; x++)
             {
                 Put(row + x, Cover(dist[row + x] - half, inv), op);
@@ -252,7 +252,7 @@ public sealed class CoverageMask
                 AccumulateSpans(count, rule, 1f / PolygonSubsamples, x0, x1);
             }
 
-            var row = y * m_Width;
+            var row = y * Width;
             for (var x = x0; x < x1; x++)
             {
                 Put(row + x, MathF.Min(_row[x], 1f), op);
@@ -294,7 +294,7 @@ public sealed class CoverageMask
                 AccumulateSpans(count, rule, 1f / PolygonSubsamples, x0, x1);
             }
 
-            var row = y * m_Width;
+            var row = y * Width;
             for (var x = x0; x < x1; x++)
             {
                 Put(row + x, MathF.Min(_row[x], 1f), op);
@@ -305,9 +305,9 @@ public sealed class CoverageMask
     /// <summary>Combines another mask of the same size pixel by pixel.</summary>
     public void Combine(CoverageMask other, CoverageOp op)
     {
-        if (other.m_Width != m_Width || other.m_Height != m_Height)
+        if (other.Width != Width || other.Height != Height)
         {
-            throw new ArgumentException($"Mask sizes differ: {m_Width}×{m_Height} and {other.m_Width}×{other.m_Height}", nameof(other));
+            throw new ArgumentException($"Mask sizes differ: {Width}×{Height} and {other.Width}×{other.Height}", nameof(other));
         }
 
         var (ox0, oy0, ox1, oy1) = other.Dirty;
@@ -318,10 +318,10 @@ public sealed class CoverageMask
 
         for (var y = y0; y < y1; y++)
         {
-            var row = y * m_Width;
+            var row = y * Width;
             for (var x = x0; x < x1; x++)
             {
-                Put(row + x, other.m_Values[row + x], op);
+                Put(row + x, other.Values[row + x], op);
             }
         }
     }
@@ -338,7 +338,7 @@ public sealed class CoverageMask
 
     private void Put(int index, float c, CoverageOp op)
     {
-        ref var v = ref m_Values[index];
+        ref var v = ref Values[index];
         switch (op)
         {
             case CoverageOp.Union:
@@ -364,10 +364,10 @@ public sealed class CoverageMask
     // Clips the shape's bounds to the mask; an intersection also clears whatever lies outside them.
     private bool Begin(float minX, float minY, float maxX, float maxY, CoverageOp op, out int x0, out int y0, out int x1, out int y1)
     {
-        x0 = Math.Clamp((int)MathF.Floor(minX), 0, m_Width);
-        y0 = Math.Clamp((int)MathF.Floor(minY), 0, m_Height);
-        x1 = Math.Clamp((int)MathF.Ceiling(maxX), 0, m_Width);
-        y1 = Math.Clamp((int)MathF.Ceiling(maxY), 0, m_Height);
+        x0 = Math.Clamp((int)MathF.Floor(minX), 0, Width);
+        y0 = Math.Clamp((int)MathF.Floor(minY), 0, Height);
+        x1 = Math.Clamp((int)MathF.Ceiling(maxX), 0, Width);
+        y1 = Math.Clamp((int)MathF.Ceiling(maxY), 0, Height);
         if (op == CoverageOp.Intersect)
         {
             ClearOutside(x0, y0, x1, y1);
@@ -398,13 +398,13 @@ public sealed class CoverageMask
     {
         for (var y = _dirtyY0; y < _dirtyY1; y++)
         {
-            var row = y * m_Width;
+            var row = y * Width;
             var inside = y >= y0 && y < y1;
             for (var x = _dirtyX0; x < _dirtyX1; x++)
             {
                 if (!inside || x < x0 || x >= x1)
                 {
-                    m_Values[row + x] = 0f;
+                    Values[row + x] = 0f;
                 }
             }
         }
@@ -412,8 +412,8 @@ public sealed class CoverageMask
 
     private void ResetDirty()
     {
-        _dirtyX0 = m_Width;
-        _dirtyY0 = m_Height;
+        _dirtyX0 = Width;
+        _dirtyY0 = Height;
         _dirtyX1 = 0;
         _dirtyY1 = 0;
     }

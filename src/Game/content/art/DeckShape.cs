@@ -11,13 +11,13 @@ namespace Deckwright.Game.Content.Art;
 /// </summary>
 public sealed class DeckShape
 {
-    public readonly string m_Name;
-    public readonly int m_Digit;
-    public readonly Vector2[] m_Outline;
-    public readonly Vector2 m_Min;
-    public readonly Vector2 m_Max;
-    public readonly float m_Area;
-    public readonly float m_Perimeter;
+    public readonly string Name;
+    public readonly int Digit;
+    public readonly Vector2[] Outline;
+    public readonly Vector2 Min;
+    public readonly Vector2 Max;
+    public readonly float Area;
+    public readonly float Perimeter;
 
     private readonly float[] _cumulative;
 
@@ -29,9 +29,9 @@ public sealed class DeckShape
             throw new ArgumentException($"Deck outline {name} needs at least 3 points", nameof(outline));
         }
 
-        m_Name = name;
-        m_Digit = digit;
-        m_Outline = outline;
+        Name = name;
+        Digit = digit;
+        Outline = outline;
         var min = outline[0];
         var max = outline[0];
         foreach (var p in outline)
@@ -40,37 +40,37 @@ public sealed class DeckShape
             max = Vector2.Max(max, p);
         }
 
-        m_Min = min;
-        m_Max = max;
-        m_Area = ShapePoints.SignedArea(outline);
+        Min = min;
+        Max = max;
+        Area = ShapePoints.SignedArea(outline);
         _cumulative = new float[outline.Length + 1];
         for (var i = 0; i < outline.Length; i++)
         {
             _cumulative[i + 1] = _cumulative[i] + Vector2.Distance(outline[i], outline[(i + 1) % outline.Length]);
         }
 
-        m_Perimeter = _cumulative[^1];
+        Perimeter = _cumulative[^1];
     }
 
     /// <summary>The board mesh's name: "D", the shape digit, "_", the shape name (e.g. "D3_fish").</summary>
-    public string MeshName => string.Concat("D", m_Digit.ToString(CultureInfo.InvariantCulture), "_", m_Name);
+    public string MeshName => string.Concat("D", Digit.ToString(CultureInfo.InvariantCulture), "_", Name);
 
-    public Vector2 Size => m_Max - m_Min;
+    public Vector2 Size => Max - Min;
 
-    public Vector2 ToUv(Vector2 boardPoint) => (boardPoint - m_Min) / Size;
+    public Vector2 ToUv(Vector2 boardPoint) => (boardPoint - Min) / Size;
 
-    public Vector2 FromUv(Vector2 uv) => m_Min + (uv * Size);
+    public Vector2 FromUv(Vector2 uv) => Min + (uv * Size);
 
     /// <summary>True when a point in board units lies inside the outline.</summary>
     public bool Contains(Vector2 p)
     {
-        if (p.X < m_Min.X || p.X > m_Max.X || p.Y < m_Min.Y || p.Y > m_Max.Y)
+        if (p.X < Min.X || p.X > Max.X || p.Y < Min.Y || p.Y > Max.Y)
         {
             return false;
         }
 
         var inside = false;
-        var pts = m_Outline;
+        var pts = Outline;
         for (int i = 0, j = pts.Length - 1; i < pts.Length; j = i++)
         {
             var a = pts[i];
@@ -92,19 +92,19 @@ public sealed class DeckShape
     /// <summary>The outline as an ordered cutting path that ends where it starts (first point repeated last).</summary>
     public Vector2[] ClosedPath()
     {
-        var path = new Vector2[m_Outline.Length + 1];
-        m_Outline.CopyTo(path, 0);
-        path[^1] = m_Outline[0];
+        var path = new Vector2[Outline.Length + 1];
+        Outline.CopyTo(path, 0);
+        path[^1] = Outline[0];
         return path;
     }
 
     /// <summary>The outline in texture space (0…1), same order.</summary>
     public Vector2[] UvOutline()
     {
-        var uv = new Vector2[m_Outline.Length];
+        var uv = new Vector2[Outline.Length];
         for (var i = 0; i < uv.Length; i++)
         {
-            uv[i] = ToUv(m_Outline[i]);
+            uv[i] = ToUv(Outline[i]);
         }
 
         return uv;
@@ -114,9 +114,9 @@ public sealed class DeckShape
     public Vector2 PointAt(float fraction)
     {
         fraction -= MathF.Floor(fraction);
-        var target = fraction * m_Perimeter;
+        var target = fraction * Perimeter;
         var lo = 0;
-        var hi = m_Outline.Length - 1;
+        var hi = Outline.Length - 1;
         while (lo < hi)
         {
             var mid = (lo + hi + 1) / 2;
@@ -132,7 +132,7 @@ public sealed class DeckShape
 
         var span = _cumulative[lo + 1] - _cumulative[lo];
         var t = span > 0f ? (target - _cumulative[lo]) / span : 0f;
-        return Vector2.Lerp(m_Outline[lo], m_Outline[(lo + 1) % m_Outline.Length], t);
+        return Vector2.Lerp(Outline[lo], Outline[(lo + 1) % Outline.Length], t);
     }
 
     public override string ToString() => MeshName;

@@ -13,7 +13,7 @@ public static class DeckShapes
     /// <summary>Points on each half of an outline; the whole outline has twice as many.</summary>
     public const int HalfPoints = 80;
 
-    private static readonly DeckShape[] s_All =
+    private static readonly DeckShape[] _all =
     [
         Make("popsicle", Popsicle,
         [
@@ -46,7 +46,7 @@ public static class DeckShapes
     ];
 
     /// <summary>Every shape, in digit order.</summary>
-    public static IReadOnlyList<DeckShape> All => s_All;
+    public static IReadOnlyList<DeckShape> All => _all;
 
     /// <summary>The shape with a digit 1…5.</summary>
     public static DeckShape ByDigit(int digit)
@@ -56,7 +56,7 @@ public static class DeckShapes
             throw new ArgumentOutOfRangeException(nameof(digit), digit, $"Deck shape digits run from 1 to {Count}");
         }
 
-        return s_All[digit - 1];
+        return _all[digit - 1];
     }
 
     /// <summary>The shape named by a board mesh's second character (e.g. "D3_fish" → fish).</summary>
@@ -68,7 +68,7 @@ public static class DeckShapes
             throw new ArgumentException($"Board mesh name \"{meshName}\" does not carry a shape digit 1…{Count} as its second character", nameof(meshName));
         }
 
-        return s_All[meshName[1] - '1'];
+        return _all[meshName[1] - '1'];
     }
 
     private static DeckShape Make(string name, int digit, Vector2[] rightHalf)

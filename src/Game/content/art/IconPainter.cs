@@ -7,7 +7,7 @@ public static class IconPainter
 {
     public const int Size = 128;
 
-    private static readonly Color s_Ink = ColorTools.Hex("#26324A");
+    private static readonly Color _ink = ColorTools.Hex("#26324A");
 
     public static int Count => Enum.GetValues<IconKind>().Length;
 
@@ -326,7 +326,7 @@ public static class IconPainter
     private static void HandPointer(Texture2D tex, CoverageMask m)
     {
         PointerShape(m, 5f);
-        Layer(tex, m, s_Ink);
+        Layer(tex, m, _ink);
         PointerShape(m, 0f);
         TextureDraw.CompositeGradient(tex, m, new Vector2(0f, 118f), new Vector2(0f, 10f), Color.White, ColorTools.Hex("#E3EAF3"));
         m.Clear();

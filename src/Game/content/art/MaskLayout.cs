@@ -3,18 +3,18 @@ namespace Deckwright.Game.Content.Art;
 /// <summary>Maps board units relative to a deck's centre onto the pixels of a square mask of its top face, and back.</summary>
 internal readonly struct MaskLayout
 {
-    public readonly float m_W;
-    public readonly float m_L;
+    public readonly float W;
+    public readonly float L;
     private readonly Vector2 _min;
     private readonly Vector2 _centre;
     private readonly Vector2 _scale;
 
     public MaskLayout(DeckShape shape, int size)
     {
-        m_W = shape.Size.X;
-        m_L = shape.Size.Y;
-        _min = shape.m_Min;
-        _centre = (shape.m_Min + shape.m_Max) * 0.5f;
+        W = shape.Size.X;
+        L = shape.Size.Y;
+        _min = shape.Min;
+        _centre = (shape.Min + shape.Max) * 0.5f;
         _scale = new Vector2(size) / shape.Size;
     }
 

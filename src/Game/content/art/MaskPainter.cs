@@ -24,7 +24,7 @@ public static class MaskPainter
     }
 
     public static string TextureName(MaskDesign design, DeckShape shape) =>
-        string.Concat("mask_", design.ToString().ToLowerInvariant(), "_", shape.m_Digit.ToString(CultureInfo.InvariantCulture));
+        string.Concat("mask_", design.ToString().ToLowerInvariant(), "_", shape.Digit.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The region of a design on a deck, at the mask's resolution.</summary>
     public static RegionMask Region(MaskDesign design, DeckShape shape)
@@ -40,8 +40,8 @@ public static class MaskPainter
 
     private static void Draw(MaskDesign design, DeckShape shape, MaskLayout f, RegionMask m)
     {
-        var w = f.m_W;
-        var l = f.m_L;
+        var w = f.W;
+        var l = f.L;
         var hw = w * 0.5f;
         var hl = l * 0.5f;
         switch (design)
@@ -94,7 +94,7 @@ public static class MaskPainter
             case MaskDesign.Border:
                 var inset = 0.11f * w;
                 m.FillAll();
-                m.Polygon(f.ToPixels(ShapePoints.Transform(f.Centred(shape.m_Outline), new Vector2((hw - inset) / hw, (hl - inset) / hl), Vector2.Zero)), CoverageOp.Cut);
+                m.Polygon(f.ToPixels(ShapePoints.Transform(f.Centred(shape.Outline), new Vector2((hw - inset) / hw, (hl - inset) / hl), Vector2.Zero)), CoverageOp.Cut);
                 break;
             case MaskDesign.Lightning:
                 Vector2[] bolt =

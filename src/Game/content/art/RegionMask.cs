@@ -8,9 +8,9 @@ namespace Deckwright.Game.Content.Art;
 /// </summary>
 public sealed class RegionMask
 {
-    public readonly int m_Width;
-    public readonly int m_Height;
-    public readonly bool[] m_Inside;
+    public readonly int Width;
+    public readonly int Height;
+    public readonly bool[] Inside;
 
     private readonly ScanlineCrossings _crossings = new();
 
@@ -18,17 +18,17 @@ public sealed class RegionMask
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        m_Width = width;
-        m_Height = height;
-        m_Inside = new bool[width * height];
+        Width = width;
+        Height = height;
+        Inside = new bool[width * height];
     }
 
-    public bool this[int x, int y] => m_Inside[x + (m_Width * y)];
+    public bool this[int x, int y] => Inside[x + (Width * y)];
 
     public int Count()
     {
         var n = 0;
-        foreach (var b in m_Inside)
+        foreach (var b in Inside)
         {
             if (b)
             {
@@ -39,12 +39,12 @@ public sealed class RegionMask
         return n;
     }
 
-    public void FillAll() => Array.Fill(m_Inside, true);
+    public void FillAll() => Array.Fill(Inside, true);
 
     public void Polygon(ReadOnlySpan<Vector2> points, CoverageOp op = CoverageOp.Union)
     {
-        var rowInside = new bool[m_Width];
-        for (var y = 0; y < m_Height; y++)
+        var rowInside = new bool[Width];
+        for (var y = 0; y < Height; y++)
         {
             var count = 0;
             _crossings.Add(points, y + 0.5f, ref count);
@@ -55,10 +55,10 @@ public sealed class RegionMask
     /// <summary>Sets every pixel whose centre passes the test (given the centre in pixels).</summary>
     public void Where(Func<float, float, bool> inside, CoverageOp op = CoverageOp.Union)
     {
-        for (var y = 0; y < m_Height; y++)
+        for (var y = 0; y < Height; y++)
         {
-            var row = y * m_Width;
-            for (var x = 0; x < m_Width; x++)
+            var row = y * Width;
+            for (var x = 0; x < Width; x++)
             {
                 Put(row + x, inside(x + 0.5f, y + 0.5f), op);
             }
@@ -67,31 +67,31 @@ public sealed class RegionMask
 
     public void Combine(RegionMask other, CoverageOp op)
     {
-        if (other.m_Width != m_Width || other.m_Height != m_Height)
+        if (other.Width != Width || other.Height != Height)
         {
-            throw new ArgumentException($"Region sizes differ: {m_Width}×{m_Height} and {other.m_Width}×{other.m_Height}", nameof(other));
+            throw new ArgumentException($"Region sizes differ: {Width}×{Height} and {other.Width}×{other.Height}", nameof(other));
         }
 
-        for (var i = 0; i < m_Inside.Length; i++)
+        for (var i = 0; i < Inside.Length; i++)
         {
-            Put(i, other.m_Inside[i], op);
+            Put(i, other.Inside[i], op);
         }
     }
 
     /// <summary>Writes the region as an opaque mask: white inside, black outside.</summary>
     public void WriteTo(Texture2D texture)
     {
-        if (texture.Width != m_Width || texture.Height != m_Height)
+        if (texture.Width != Width || texture.Height != Height)
         {
-            throw new ArgumentException($"Texture {texture.Name} is {texture.Width}×{texture.Height}, region is {m_Width}×{m_Height}", nameof(texture));
+            throw new ArgumentException($"Texture {texture.Name} is {texture.Width}×{texture.Height}, region is {Width}×{Height}", nameof(texture));
         }
 
         var px = texture.PixelArray;
         var white = new Color32(255, 255, 255, 255);
         var black = new Color32(0, 0, 0, 255);
-        for (var i = 0; i < m_Inside.Length; i++)
+        for (var i = 0; i < Inside.Length; i++)
         {
-            px[i] = m_Inside[i] ? white : black;
+            px[i] = Inside[i] ? white : black;
         }
 
         texture.Apply();
@@ -102,13 +102,13 @@ public sealed class RegionMask
         switch (op)
         {
             case CoverageOp.Union:
-                m_Inside[i] |= value;
+                Inside[i] |= value;
                 break;
             case CoverageOp.Cut:
-                m_Inside[i] &= !value;
+                Inside[i] &= !value;
                 break;
             default:
-                m_Inside[i] &= value;
+                Inside[i] &= value;
                 break;
         }
     }
@@ -130,7 +130,7 @@ public sealed class RegionMask
             {
                 // Pixel x is inside when its centre x + 0.5 lies in [start, end).
                 var x0 = Math.Max((int)MathF.Ceiling(start - 0.5f), 0);
-                var x1 = Math.Min((int)MathF.Ceiling(_crossings.X(i) - 0.5f), m_Width);
+                var x1 = Math.Min((int)MathF.Ceiling(_crossings.X(i) - 0.5f), Width);
                 for (var x = x0; x < x1; x++)
                 {
                     rowInside[x] = true;
@@ -138,8 +138,8 @@ public sealed class RegionMask
             }
         }
 
-        var row = y * m_Width;
-        for (var x = 0; x < m_Width; x++)
+        var row = y * Width;
+        for (var x = 0; x < Width; x++)
         {
             Put(row + x, rowInside[x], op);
         }

@@ -11,7 +11,7 @@ public static class StickerPainter
     public const int Size = 256;
     public const float Border = 10f;
 
-    private static readonly Color s_Ink = ColorTools.Hex("#2B2540");
+    private static readonly Color _ink = ColorTools.Hex("#2B2540");
 
     public static int Count => Enum.GetValues<StickerDesign>().Length;
 
@@ -218,7 +218,7 @@ public static class StickerPainter
     {
         m.Clear();
         SkullShape(m, 5f);
-        TextureDraw.Composite(tex, m, s_Ink);
+        TextureDraw.Composite(tex, m, _ink);
         m.Clear();
         SkullShape(m, 0f);
         TextureDraw.CompositeGradient(tex, m, new Vector2(0f, 200f), new Vector2(0f, 60f), ColorTools.Hex("#FFFDF6"), ColorTools.Hex("#E4DCCB"));
@@ -229,7 +229,7 @@ public static class StickerPainter
         m.Capsule(new Vector2(106f, 66f), new Vector2(106f, 86f), 3f);
         m.Capsule(new Vector2(128f, 64f), new Vector2(128f, 86f), 3f);
         m.Capsule(new Vector2(150f, 66f), new Vector2(150f, 86f), 3f);
-        TextureDraw.Composite(tex, m, s_Ink);
+        TextureDraw.Composite(tex, m, _ink);
         m.Clear();
         m.Circle(new Vector2(107f, 151f), 5f);
         m.Circle(new Vector2(163f, 151f), 5f);
@@ -280,7 +280,7 @@ public static class StickerPainter
     {
         m.Clear();
         m.Circle(C, 104f);
-        TextureDraw.Composite(tex, m, s_Ink);
+        TextureDraw.Composite(tex, m, _ink);
         m.Clear();
         m.Circle(C, 99f);
         TextureDraw.CompositeGradient(tex, m, new Vector2(0f, 228f), new Vector2(0f, 28f), ColorTools.Hex("#FFE55C"), ColorTools.Hex("#FFBE1F"));
@@ -292,7 +292,7 @@ public static class StickerPainter
         m.Polygon(ShapePoints.Ellipse(new Vector2(98f, 150f), new Vector2(12f, 20f), 40));
         m.Polygon(ShapePoints.Ellipse(new Vector2(158f, 150f), new Vector2(12f, 20f), 40));
         m.Stroke(ShapePoints.Arc(C, 58f, 205f, 335f, 40), 12f);
-        TextureDraw.Composite(tex, m, s_Ink);
+        TextureDraw.Composite(tex, m, _ink);
         m.Clear();
         m.Circle(new Vector2(102f, 158f), 4.5f);
         m.Circle(new Vector2(162f, 158f), 4.5f);

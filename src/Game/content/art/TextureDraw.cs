@@ -9,7 +9,7 @@ namespace Deckwright.Game.Content.Art;
 public static class TextureDraw
 {
     [ThreadStatic]
-    private static CoverageMask? t_Scratch;
+    private static CoverageMask? _scratch;
 
     public static void Fill(Texture2D texture, Color color) => texture.Fill(color.ToColor32());
 
@@ -25,7 +25,7 @@ public static class TextureDraw
             var row = y * w;
             for (var x = x0; x < x1; x++)
             {
-                var c = mask.m_Values[row + x];
+                var c = mask.Values[row + x];
                 if (c > 0f)
                 {
                     Blend(ref px[row + x], color.R, color.G, color.B, color.A * c);
@@ -48,7 +48,7 @@ public static class TextureDraw
             var sy = Math.Min(y * pattern.Height / texture.Height, pattern.Height - 1) * pattern.Width;
             for (var x = x0; x < x1; x++)
             {
-                var c = mask.m_Values[row + x];
+                var c = mask.Values[row + x];
                 if (c > 0f)
                 {
                     var s = src[sy + Math.Min(x * pattern.Width / w, pattern.Width - 1)];
@@ -72,7 +72,7 @@ public static class TextureDraw
             var row = y * w;
             for (var x = x0; x < x1; x++)
             {
-                var c = mask.m_Values[row + x];
+                var c = mask.Values[row + x];
                 if (c > 0f)
                 {
                     var t = Math.Clamp(Vector2.Dot(new Vector2(x + 0.5f, y + 0.5f) - from, axis) * inv, 0f, 1f);
@@ -155,11 +155,11 @@ public static class TextureDraw
 
     private static CoverageMask Scratch(Texture2D texture)
     {
-        var m = t_Scratch;
-        if (m is null || m.m_Width != texture.Width || m.m_Height != texture.Height)
+        var m = _scratch;
+        if (m is null || m.Width != texture.Width || m.Height != texture.Height)
         {
             m = new CoverageMask(texture.Width, texture.Height);
-            t_Scratch = m;
+            _scratch = m;
         }
         else
         {
@@ -171,9 +171,9 @@ public static class TextureDraw
 
     private static void CheckSize(Texture2D texture, CoverageMask mask)
     {
-        if (texture.Width != mask.m_Width || texture.Height != mask.m_Height)
+        if (texture.Width != mask.Width || texture.Height != mask.Height)
         {
-            throw new ArgumentException($"Mask {mask.m_Width}×{mask.m_Height} does not match texture {texture.Name} {texture.Width}×{texture.Height}", nameof(mask));
+            throw new ArgumentException($"Mask {mask.Width}×{mask.Height} does not match texture {texture.Name} {texture.Width}×{texture.Height}", nameof(mask));
         }
     }
 }

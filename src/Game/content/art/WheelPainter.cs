@@ -46,7 +46,7 @@ public static class WheelPainter
         m.Circle(c + new Vector2(-2f, 2f), Size * 0.03f);
         TextureDraw.Composite(tex, m, ColorTools.Hex("#C9D1DC"));
         tex.Apply();
-        return new WheelStyle { m_Design = design, m_Name = design.ToString().ToLowerInvariant(), m_Tread = tread, m_Hub = hub, m_Texture = tex };
+        return new WheelStyle { Design = design, Name = design.ToString().ToLowerInvariant(), Tread = tread, Hub = hub, Texture = tex };
     }
 
     private static (Color Tread, Color Hub) Colours(WheelDesign design) => design switch

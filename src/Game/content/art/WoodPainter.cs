@@ -21,49 +21,49 @@ public static class WoodPainter
     private const float SpanY = 30f;
     private const int WarpStep = 8;
 
-    private static readonly WoodStyle[] s_Styles =
+    private static readonly WoodStyle[] _styles =
     [
         new WoodStyle
         {
-            m_Name = "maple", m_Light = ColorTools.Hex("#F6E2BC"), m_Dark = ColorTools.Hex("#D8AE78"), m_Seed = 11,
-            m_RingsPerUnit = 1.6f, m_Waviness = 1f, m_RingContrast = 0.55f, m_FibreStrength = 0.07f, m_Knots = 1,
+            Name = "maple", Light = ColorTools.Hex("#F6E2BC"), Dark = ColorTools.Hex("#D8AE78"), Seed = 11,
+            RingsPerUnit = 1.6f, Waviness = 1f, RingContrast = 0.55f, FibreStrength = 0.07f, Knots = 1,
         },
         new WoodStyle
         {
-            m_Name = "cherry", m_Light = ColorTools.Hex("#F2A777"), m_Dark = ColorTools.Hex("#B85A36"), m_Seed = 23,
-            m_RingsPerUnit = 1.1f, m_Waviness = 1.6f, m_RingContrast = 0.65f, m_FibreStrength = 0.08f, m_Knots = 2,
+            Name = "cherry", Light = ColorTools.Hex("#F2A777"), Dark = ColorTools.Hex("#B85A36"), Seed = 23,
+            RingsPerUnit = 1.1f, Waviness = 1.6f, RingContrast = 0.65f, FibreStrength = 0.08f, Knots = 2,
         },
         new WoodStyle
         {
-            m_Name = "walnut", m_Light = ColorTools.Hex("#A8754D"), m_Dark = ColorTools.Hex("#4E2E1C"), m_Seed = 37,
-            m_RingsPerUnit = 0.9f, m_Waviness = 2.2f, m_RingContrast = 0.8f, m_FibreStrength = 0.1f, m_Knots = 2,
+            Name = "walnut", Light = ColorTools.Hex("#A8754D"), Dark = ColorTools.Hex("#4E2E1C"), Seed = 37,
+            RingsPerUnit = 0.9f, Waviness = 2.2f, RingContrast = 0.8f, FibreStrength = 0.1f, Knots = 2,
         },
         new WoodStyle
         {
-            m_Name = "bamboo", m_Light = ColorTools.Hex("#F4D98A"), m_Dark = ColorTools.Hex("#C9A04E"), m_Seed = 41,
-            m_FibreStrength = 0.09f, m_StripWidth = 1.06f, m_NodeSpacing = 7.5f,
+            Name = "bamboo", Light = ColorTools.Hex("#F4D98A"), Dark = ColorTools.Hex("#C9A04E"), Seed = 41,
+            FibreStrength = 0.09f, StripWidth = 1.06f, NodeSpacing = 7.5f,
         },
         new WoodStyle
         {
-            m_Name = "zebrawood", m_Light = ColorTools.Hex("#F1D9A6"), m_Dark = ColorTools.Hex("#5A3D24"), m_Seed = 53,
-            m_RingsPerUnit = 1.1f, m_Waviness = 1.4f, m_RingContrast = 0.9f, m_FibreStrength = 0.06f, m_Banded = true,
+            Name = "zebrawood", Light = ColorTools.Hex("#F1D9A6"), Dark = ColorTools.Hex("#5A3D24"), Seed = 53,
+            RingsPerUnit = 1.1f, Waviness = 1.4f, RingContrast = 0.9f, FibreStrength = 0.06f, Banded = true,
         },
     ];
 
-    public static int Count => s_Styles.Length;
+    public static int Count => _styles.Length;
 
-    public static string Name(int wood) => s_Styles[wood].m_Name;
+    public static string Name(int wood) => _styles[wood].Name;
 
-    public static WoodStyle Style(int wood) => s_Styles[wood];
+    public static WoodStyle Style(int wood) => _styles[wood];
 
     /// <summary>Grain darkness (0 light … 1 dark, knots beyond) and fibre streaks (−1…1) of one wood.</summary>
     public static (float[] Tone, float[] Fibre) Field(int wood)
     {
-        var style = s_Styles[wood];
+        var style = _styles[wood];
         var tone = new float[Width * Height];
         var fibre = new float[Width * Height];
-        var noise = new ValueNoise(style.m_Seed);
-        if (style.m_StripWidth > 0f)
+        var noise = new ValueNoise(style.Seed);
+        if (style.StripWidth > 0f)
         {
             StripField(style, noise, tone, fibre);
         }
@@ -78,18 +78,18 @@ public static class WoodPainter
     /// <summary>The rough board before any work: paler, greyer, flatter grain, weathered blotches and sanding speckle.</summary>
     public static Texture2D Raw(int wood, float[] tone, float[] fibre)
     {
-        var style = s_Styles[wood];
-        var tex = new Texture2D(Width, Height, "wood_raw_" + style.m_Name);
+        var style = _styles[wood];
+        var tex = new Texture2D(Width, Height, "wood_raw_" + style.Name);
         var px = tex.PixelArray;
         var dust = ColorTools.Hex("#DCD2C2");
-        var light = ColorTools.Mix(style.m_Light, dust, 0.35f);
-        var dark = ColorTools.Mix(style.m_Dark, dust, 0.35f);
-        var noise = new ValueNoise(style.m_Seed + 1000);
-        var random = new GameRandom(style.m_Seed + 2000);
+        var light = ColorTools.Mix(style.Light, dust, 0.35f);
+        var dark = ColorTools.Mix(style.Dark, dust, 0.35f);
+        var noise = new ValueNoise(style.Seed + 1000);
+        var random = new GameRandom(style.Seed + 2000);
         var blotches = new CoarseField(Width, Height, 8, 8, (x, y) => (noise.Fbm(x * SpanX / Width * 0.5f, y * SpanY / Height * 0.2f, 2) - 0.5f) * 0.14f);
         var (lr, lg, lb) = (light.R, light.G, light.B);
         var (dr, dg, db) = (dark.R - lr, dark.G - lg, dark.B - lb);
-        var strength = style.m_FibreStrength * 0.8f;
+        var strength = style.FibreStrength * 0.8f;
         for (var y = 0; y < Height; y++)
         {
             var row = y * Width;
@@ -110,8 +110,8 @@ public static class WoodPainter
     /// <summary>The cut and sanded board: full colour, crisp grain and a soft lengthwise sheen.</summary>
     public static Texture2D Finished(int wood, float[] tone, float[] fibre)
     {
-        var style = s_Styles[wood];
-        var tex = new Texture2D(Width, Height, "wood_" + style.m_Name);
+        var style = _styles[wood];
+        var tex = new Texture2D(Width, Height, "wood_" + style.Name);
         var px = tex.PixelArray;
         var sheen = new float[Width];
         for (var x = 0; x < Width; x++)
@@ -120,9 +120,9 @@ public static class WoodPainter
             sheen[x] = 0.07f * MathF.Exp(-across * across * 18f);
         }
 
-        var (lr, lg, lb) = (style.m_Light.R, style.m_Light.G, style.m_Light.B);
-        var (dr, dg, db) = (style.m_Dark.R - lr, style.m_Dark.G - lg, style.m_Dark.B - lb);
-        var strength = style.m_FibreStrength;
+        var (lr, lg, lb) = (style.Light.R, style.Light.G, style.Light.B);
+        var (dr, dg, db) = (style.Dark.R - lr, style.Dark.G - lg, style.Dark.B - lb);
+        var strength = style.FibreStrength;
         for (var y = 0; y < Height; y++)
         {
             var row = y * Width;
@@ -148,12 +148,12 @@ public static class WoodPainter
     {
         const int W = FoilWidth;
         const int H = FoilHeight;
-        var style = s_Styles[wood];
-        var tex = new Texture2D(W, H, "wood_foiled_" + style.m_Name);
+        var style = _styles[wood];
+        var tex = new Texture2D(W, H, "wood_foiled_" + style.Name);
         var src = finished.PixelArray;
         var px = tex.PixelArray;
         var film = ColorTools.Hex("#CFE0EE");
-        var noise = new ValueNoise(style.m_Seed + 3000);
+        var noise = new ValueNoise(style.Seed + 3000);
         var sway = new CoarseField(W, H, 4, 4, (x, y) => noise.Sample(x * SpanX / W * 0.3f, y * SpanY / H * 0.08f) * 1.2f);
         var creases = new CoarseField(W, H, 2, 2, (x, y) => noise.Sample(x * SpanX / W * 1.4f, y * SpanY / H * 0.55f));
         var rims = new float[W];
@@ -217,7 +217,7 @@ public static class WoodPainter
     public static Texture2D Icon(int wood, Texture2D finished)
     {
         const int IconSize = 128;
-        var tex = new Texture2D(IconSize, IconSize, "wood_icon_" + s_Styles[wood].m_Name);
+        var tex = new Texture2D(IconSize, IconSize, "wood_icon_" + _styles[wood].Name);
         var m = new CoverageMask(IconSize, IconSize);
         m.RoundedRect(4f, 4f, IconSize - 4f, IconSize - 4f, 26f);
         TextureDraw.CompositeGradient(tex, m, new Vector2(0f, IconSize), Vector2.Zero, ColorTools.Hex("#FFFFFF"), ColorTools.Hex("#E4ECF5"));
@@ -226,7 +226,7 @@ public static class WoodPainter
         const float Scale = 3.7f;
         const float Angle = 45f;
         var centre = new Vector2(IconSize * 0.5f);
-        var outline = ShapePoints.Rotate(ShapePoints.Transform(shape.m_Outline, new Vector2(Scale), centre), centre, Angle);
+        var outline = ShapePoints.Rotate(ShapePoints.Transform(shape.Outline, new Vector2(Scale), centre), centre, Angle);
 
         // Wheels peeking out from under the deck make it read as a skateboard seen from above.
         var (ws, wc) = MathF.SinCos(Angle * MathF.PI / 180f);
@@ -312,8 +312,8 @@ public static class WoodPainter
 
     private static void RingField(WoodStyle style, ValueNoise noise, float[] tone, float[] fibre)
     {
-        var random = new GameRandom(style.m_Seed);
-        var knots = new Vector3[style.m_Knots];
+        var random = new GameRandom(style.Seed);
+        var knots = new Vector3[style.Knots];
         for (var k = 0; k < knots.Length; k++)
         {
             knots[k] = new Vector3(random.Range(1.5f, SpanX - 1.5f), random.Range(4f, SpanY - 4f), random.Range(0.5f, 0.8f));
@@ -353,12 +353,12 @@ public static class WoodPainter
                     }
                 }
 
-                var ring = f * style.m_RingsPerUnit;
+                var ring = f * style.RingsPerUnit;
                 var index = (int)MathF.Floor(ring);
                 var g = ring - index;
                 var strength = 0.55f + (0.45f * noise.Hash(index, 7));
-                var late = style.m_Banded ? Band(g) : g * g * g;
-                tone[i] = (late * style.m_RingContrast * strength) + (core > 0f ? core * 1.2f : 0f);
+                var late = style.Banded ? Band(g) : g * g * g;
+                tone[i] = (late * style.RingContrast * strength) + (core > 0f ? core * 1.2f : 0f);
                 fibre[i] = fibres.At(x, y);
             }
         }
@@ -379,7 +379,7 @@ public static class WoodPainter
                 // Little change across the board keeps the rings running along it instead of closing into blobs.
                 var slow = noise.Fbm(bx * 0.07f, by * 0.05f, 3) - 0.5f;
                 var mid = noise.Sample((bx * 0.2f) + 40f, by * 0.2f) - 0.5f;
-                grid[gx + (gy * gw)] = ((slow * 2f) + (mid * 0.6f)) * style.m_Waviness;
+                grid[gx + (gy * gw)] = ((slow * 2f) + (mid * 0.6f)) * style.Waviness;
             }
         }
 
@@ -405,17 +405,17 @@ public static class WoodPainter
             {
                 var i = x + (y * Width);
                 var bx = (x + 0.5f) * SpanX / Width;
-                var s = bx / style.m_StripWidth;
+                var s = bx / style.StripWidth;
                 var strip = (int)MathF.Floor(s);
                 var within = s - strip;
                 var stripTone = noise.Hash(strip, 3) * 0.35f;
-                var seam = MathF.Min(within, 1f - within) * style.m_StripWidth;
+                var seam = MathF.Min(within, 1f - within) * style.StripWidth;
                 var seamDark = seam < 0.035f ? (0.035f - seam) * 14f : 0f;
 
-                var offset = noise.Hash(strip, 11) * style.m_NodeSpacing;
-                var n = (by + offset) / style.m_NodeSpacing;
+                var offset = noise.Hash(strip, 11) * style.NodeSpacing;
+                var n = (by + offset) / style.NodeSpacing;
                 var node = n - MathF.Round(n);
-                var nd = MathF.Abs(node) * style.m_NodeSpacing;
+                var nd = MathF.Abs(node) * style.NodeSpacing;
                 var nodeDark = nd < 0.07f ? 0.9f : (nd < 0.45f ? (0.45f - nd) * 0.5f : 0f);
 
                 tone[i] = stripTone + seamDark + nodeDark;

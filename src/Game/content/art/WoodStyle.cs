@@ -3,30 +3,30 @@ namespace Deckwright.Game.Content.Art;
 /// <summary>The look of one wood: colours and grain figure. Lengths are board units (see <see cref="DeckShape"/>).</summary>
 public sealed class WoodStyle
 {
-    public string m_Name = "";
-    public Color m_Light;
-    public Color m_Dark;
-    public int m_Seed;
+    public string Name = "";
+    public Color Light;
+    public Color Dark;
+    public int Seed;
 
     /// <summary>Growth rings crossed per unit across the board.</summary>
-    public float m_RingsPerUnit = 1f;
+    public float RingsPerUnit = 1f;
 
     /// <summary>How far (units) the rings wander sideways along the board.</summary>
-    public float m_Waviness = 1f;
+    public float Waviness = 1f;
 
     /// <summary>How dark the latewood lines get (0…1).</summary>
-    public float m_RingContrast = 0.8f;
+    public float RingContrast = 0.8f;
 
     /// <summary>Strength of the fine streaks that run along the board.</summary>
-    public float m_FibreStrength = 0.1f;
+    public float FibreStrength = 0.1f;
 
-    public int m_Knots;
+    public int Knots;
 
     /// <summary>Symmetric dark stripes in each ring instead of the gradual latewood darkening.</summary>
-    public bool m_Banded;
+    public bool Banded;
 
     /// <summary>Laminated strips of this width (units) instead of growth rings when above zero, with nodes every m_NodeSpacing units.</summary>
-    public float m_StripWidth;
+    public float StripWidth;
 
-    public float m_NodeSpacing;
+    public float NodeSpacing;
 }

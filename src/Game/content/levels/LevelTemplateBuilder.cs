@@ -20,39 +20,39 @@ public static class LevelTemplateBuilder
     {
         ArgumentNullException.ThrowIfNull(data);
         ArgumentNullException.ThrowIfNull(assets);
-        var deck = DeckModels.For(data.m_Shape);
-        var root = GameObject.CreateTemplate(string.Create(CultureInfo.InvariantCulture, $"Level{data.m_Level:00}"));
-        root.AddComponent<LevelTemplateInfo>().m_Data = data;
-        var t = new LevelTemplate { m_Root = root, m_Data = data, m_States = [.. data.m_States], m_PlaneMesh = deck.m_Plane, m_Colors = [.. data.m_Colors] };
+        var deck = DeckModels.For(data.Shape);
+        var root = GameObject.CreateTemplate(string.Create(CultureInfo.InvariantCulture, $"Level{data.Level:00}"));
+        root.AddComponent<LevelTemplateInfo>().Data = data;
+        var t = new LevelTemplate { Root = root, Data = data, States = [.. data.States], PlaneMesh = deck.Plane, Colors = [.. data.Colors] };
 
-        t.m_Board = BoardBuilder.Build(root, deck, assets.m_Board, data.m_Trucks, data.Repair);
-        t.m_Desk = t.m_Board.m_Desk;
-        if (data.m_Curling)
+        t.Board = BoardBuilder.Build(root, deck, assets.Board, data.Trucks, data.Repair);
+        t.Desk = t.Board.Desk;
+        if (data.Curling)
         {
-            t.m_CurlingAnimation = t.m_Board.m_Curled;
-            t.m_Board.m_Curled.AddComponent<CurlingAnimation>().m_Mesh = t.m_Board.m_Curled.GetComponent<MeshRenderer>();
+            t.CurlingAnimation = t.Board.Curled;
+            t.Board.Curled.AddComponent<CurlingAnimation>().Mesh = t.Board.Curled.GetComponent<MeshRenderer>();
         }
 
-        t.m_Frame = Parts.Model(root, "Frame", deck.m_Frame, assets.m_Board.m_Frame, assets.m_Board.m_Edge);
+        t.Frame = Parts.Model(root, "Frame", deck.Frame, assets.Board.Frame, assets.Board.Edge);
         if (!data.Runs(LevelState.CUT) && !data.Runs(LevelState.CUT2))
         {
             // A board that is never cut arrives cut: a blank round it would stay on to the auction.
-            t.m_Frame.SetActive(false);
+            t.Frame.SetActive(false);
         }
 
-        t.m_MapRegion = RubbingLayer.Build(root, data);
-        t.m_Spline = Outline(root, data.m_Outline);
+        t.MapRegion = RubbingLayer.Build(root, data);
+        t.Spline = Outline(root, data.Outline);
 
-        foreach (var mask in data.m_Masks)
+        foreach (var mask in data.Masks)
         {
-            t.m_MaskTexture.Add(assets.m_Art.Mask(mask, data.m_Shape.m_Digit));
+            t.MaskTexture.Add(assets.Art.Mask(mask, data.Shape.Digit));
         }
 
-        t.m_FrontTexture = Sprite.Whole(assets.m_Art.Sticker(data.m_Sticker));
-        t.m_StickerAnim = StickerPeel.Build(root, assets.m_Board.m_Palette);
+        t.FrontTexture = Sprite.Whole(assets.Art.Sticker(data.Sticker));
+        t.StickerAnim = StickerPeel.Build(root, assets.Board.Palette);
         if (data.StartingState == LevelState.FIX_PAINT)
         {
-            t.m_FixColor = Parts.Child(root, "FixColor");
+            t.FixColor = Parts.Child(root, "FixColor");
         }
 
         Configure(root.AddComponent<LevelConfig>(), t);
@@ -62,19 +62,19 @@ public static class LevelTemplateBuilder
     // The level controller's view of the template; its creation routine runs on every copy.
     private static void Configure(LevelConfig cfg, LevelTemplate t)
     {
-        cfg.m_Desk = t.m_Desk;
-        cfg.m_Frame = t.m_Frame;
-        cfg.m_MaskTexture.AddRange(t.m_MaskTexture);
-        cfg.m_PlaneMesh = t.m_PlaneMesh;
-        cfg.m_MapRegion = t.m_MapRegion;
-        cfg.m_Spline = t.m_Spline;
-        cfg.m_WheelAnimation = t.m_Board.m_Skate;
-        cfg.m_FrontTexture = t.m_FrontTexture;
-        cfg.m_CurlingAnimation = t.m_CurlingAnimation;
-        cfg.m_FixColor = t.m_FixColor;
-        cfg.m_StickerAnim = t.m_StickerAnim;
-        cfg.m_Colors.AddRange(t.m_Colors);
-        cfg.m_States.AddRange(t.m_States);
+        cfg.Desk = t.Desk;
+        cfg.Frame = t.Frame;
+        cfg.MaskTexture.AddRange(t.MaskTexture);
+        cfg.PlaneMesh = t.PlaneMesh;
+        cfg.MapRegion = t.MapRegion;
+        cfg.Spline = t.Spline;
+        cfg.WheelAnimation = t.Board.Skate;
+        cfg.FrontTexture = t.FrontTexture;
+        cfg.CurlingAnimation = t.CurlingAnimation;
+        cfg.FixColor = t.FixColor;
+        cfg.StickerAnim = t.StickerAnim;
+        cfg.Colors.AddRange(t.Colors);
+        cfg.States.AddRange(t.States);
     }
 
     private static CurvePath Outline(GameObject root, Vector2[] nodes)

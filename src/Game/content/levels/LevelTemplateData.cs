@@ -24,29 +24,29 @@ public sealed class LevelTemplateData
         LevelState.CUT3, LevelState.CUT4, LevelState.FIX_BOARD, LevelState.PLASTIC_BOARD, LevelState.RESULT,
     ];
 
-    public string m_File = "";
-    public int m_Level;
-    public DeckShape m_Shape = null!;
+    public string File = "";
+    public int Level;
+    public DeckShape Shape = null!;
 
     // As written; empty means the default list.
-    public List<LevelState> m_States = [];
-    public List<MaskDesign> m_Masks = [];
-    public List<Color> m_Colors = [];
-    public StickerDesign m_Sticker;
-    public RubbingGrid m_Grid;
-    public float m_PercentToFinish;
+    public List<LevelState> States = [];
+    public List<MaskDesign> Masks = [];
+    public List<Color> Colors = [];
+    public StickerDesign Sticker;
+    public RubbingGrid Grid;
+    public float PercentToFinish;
 
     // The colour of the old finish the board is rubbed clean of.
-    public Color m_Finish;
-    public float m_CutTime;
+    public Color Finish;
+    public float CutTime;
 
     // The cutter's path nodes in board units, in the order the curve runs.
-    public Vector2[] m_Outline = [];
-    public bool m_OutlineOverridden;
-    public TruckFinish m_Trucks;
-    public bool m_Curling;
+    public Vector2[] Outline = [];
+    public bool OutlineOverridden;
+    public TruckFinish Trucks;
+    public bool Curling;
 
-    public IReadOnlyList<LevelState> EffectiveStates => m_States.Count > 0 ? m_States : DefaultStates;
+    public IReadOnlyList<LevelState> EffectiveStates => States.Count > 0 ? States : DefaultStates;
 
     public LevelState StartingState => EffectiveStates[0];
 

@@ -6,23 +6,23 @@ namespace Deckwright.Game.Content.Levels;
 // (the rubbing finish fraction, the cutting time) to the workshop's tools, which are scene objects shared by every level.
 public sealed class LevelTemplateInfo : Behaviour
 {
-    public LevelTemplateData? m_Data;
+    public LevelTemplateData? Data;
 
     protected override void Awake()
     {
-        if (m_Data is not { } data || GameManager.Instance is not { } gm)
+        if (Data is not { } data || GameManager.Instance is not { } gm)
         {
             return;
         }
 
-        if (gm.m_Rubber?.GetComponent<Cutter>() is { } rubber && data.m_PercentToFinish > 0f)
+        if (gm.RubbingTool?.GetComponent<RubbingTool>() is { } rubber && data.PercentToFinish > 0f)
         {
-            rubber.m_PercentToFinish = data.m_PercentToFinish;
+            rubber.PercentToFinish = data.PercentToFinish;
         }
 
-        if (gm.m_Cutter?.GetComponent<OutlineCreator>() is { } cutter && data.m_CutTime > 0f)
+        if (gm.Cutter?.GetComponent<OutlineCreator>() is { } cutter && data.CutTime > 0f)
         {
-            cutter.m_TimeNeeded = data.m_CutTime;
+            cutter.TimeNeeded = data.CutTime;
         }
     }
 }

@@ -15,16 +15,16 @@ public static class LevelTemplateParser
     public const int MinColors = 2;
     public const int MaxColors = 8;
 
-    private static readonly string[] s_Fields =
+    private static readonly string[] _fields =
     [
         "level", "shape", "steps", "masks", "colors", "sticker", "rubbing", "finish", "cutTime", "outline", "trucks", "curling", "notes",
     ];
 
-    private static readonly string[] s_RubbingFields = ["width", "height", "scale", "percentToFinish"];
+    private static readonly string[] _rubbingFields = ["width", "height", "scale", "percentToFinish"];
 
     // Old finishes in turn when a file names none.
-    private static readonly string[] s_Finishes = ["#54789E", "#9E554C", "#5C8561", "#8C7399", "#B8944C"];
-    private static readonly string[] s_OutlineFields = ["nodes", "points"];
+    private static readonly string[] _finishes = ["#54789E", "#9E554C", "#5C8561", "#8C7399", "#B8944C"];
+    private static readonly string[] _outlineFields = ["nodes", "points"];
 
     public static LevelTemplateData Load(string path)
     {
@@ -81,32 +81,32 @@ public static class LevelTemplateParser
             throw new LevelTemplateException(file, "", "must hold one JSON object");
         }
 
-        CheckFields(root, file, "", s_Fields);
-        var data = new LevelTemplateData { m_File = file };
+        CheckFields(root, file, "", _fields);
+        var data = new LevelTemplateData { File = file };
 
-        data.m_Level = Int(Required(root, file, "level"), file, "level", 1, 999);
-        if (NumberOf(file) is { } n && n != data.m_Level)
+        data.Level = Int(Required(root, file, "level"), file, "level", 1, 999);
+        if (NumberOf(file) is { } n && n != data.Level)
         {
-            throw new LevelTemplateException(file, "level", $"is {data.m_Level}, but the file is the template of level {n}");
+            throw new LevelTemplateException(file, "level", $"is {data.Level}, but the file is the template of level {n}");
         }
 
-        data.m_Shape = Shape(Required(root, file, "shape"), file);
+        data.Shape = Shape(Required(root, file, "shape"), file);
         if (root.TryGetProperty("steps", out var steps))
         {
-            data.m_States = Steps(steps, file);
+            data.States = Steps(steps, file);
         }
 
         var colouring = data.Runs(LevelState.COLOR);
-        data.m_Masks = Masks(root, file, colouring);
-        data.m_Colors = Colours(root, file, colouring);
-        data.m_Sticker = Sticker(root, file, data.Runs(LevelState.STICKER));
-        (data.m_Grid, data.m_PercentToFinish) = Rubbing(root, file, data.m_Shape);
-        data.m_Finish = root.TryGetProperty("finish", out var finish) ? Colour(finish, file, "finish") : Color.FromHex(s_Finishes[(data.m_Level - 1) % s_Finishes.Length]);
-        data.m_CutTime = root.TryGetProperty("cutTime", out var cut) ? Number(cut, file, "cutTime", 0.5f, 30f) : DefaultCutTime;
-        (data.m_Outline, data.m_OutlineOverridden) = Outline(root, file, data.m_Shape);
-        data.m_Trucks = root.TryGetProperty("trucks", out var trucks) ? Name<TruckFinish>(trucks, file, "trucks") : TruckFinish.Silver;
-        data.m_Curling = root.TryGetProperty("curling", out var curling) ? Bool(curling, file, "curling") : data.Runs(LevelState.CURLING);
-        if (data.m_Curling && !data.Runs(LevelState.CURLING))
+        data.Masks = Masks(root, file, colouring);
+        data.Colors = Colours(root, file, colouring);
+        data.Sticker = Sticker(root, file, data.Runs(LevelState.STICKER));
+        (data.Grid, data.PercentToFinish) = Rubbing(root, file, data.Shape);
+        data.Finish = root.TryGetProperty("finish", out var finish) ? Colour(finish, file, "finish") : Color.FromHex(_finishes[(data.Level - 1) % _finishes.Length]);
+        data.CutTime = root.TryGetProperty("cutTime", out var cut) ? Number(cut, file, "cutTime", 0.5f, 30f) : DefaultCutTime;
+        (data.Outline, data.OutlineOverridden) = Outline(root, file, data.Shape);
+        data.Trucks = root.TryGetProperty("trucks", out var trucks) ? Name<TruckFinish>(trucks, file, "trucks") : TruckFinish.Silver;
+        data.Curling = root.TryGetProperty("curling", out var curling) ? Bool(curling, file, "curling") : data.Runs(LevelState.CURLING);
+        if (data.Curling && !data.Runs(LevelState.CURLING))
         {
             throw new LevelTemplateException(file, "curling", "is true, but the steps have no CURLING");
         }
@@ -143,13 +143,13 @@ public static class LevelTemplateParser
         var name = e.GetString()!;
         foreach (var s in DeckShapes.All)
         {
-            if (string.Equals(s.m_Name, name, StringComparison.OrdinalIgnoreCase))
+            if (string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase))
             {
                 return s;
             }
         }
 
-        throw new LevelTemplateException(file, "shape", $"\"{name}\" is not a deck shape (known: {string.Join(", ", DeckShapes.All.Select(s => s.m_Name))})");
+        throw new LevelTemplateException(file, "shape", $"\"{name}\" is not a deck shape (known: {string.Join(", ", DeckShapes.All.Select(s => s.Name))})");
     }
 
     private static List<LevelState> Steps(JsonElement e, string file)
@@ -279,7 +279,7 @@ public static class LevelTemplateParser
 
     private static (RubbingGrid Grid, float Percent) Rubbing(JsonElement root, string file, DeckShape shape)
     {
-        var grid = RubbingGrid.Cover(shape.m_Min, shape.m_Max);
+        var grid = RubbingGrid.Cover(shape.Min, shape.Max);
         var percent = DefaultPercentToFinish;
         if (!root.TryGetProperty("rubbing", out var e))
         {
@@ -291,7 +291,7 @@ public static class LevelTemplateParser
             throw new LevelTemplateException(file, "rubbing", "must be an object with width, height, scale and percentToFinish");
         }
 
-        CheckFields(e, file, "rubbing.", s_RubbingFields);
+        CheckFields(e, file, "rubbing.", _rubbingFields);
         var scale = e.TryGetProperty("scale", out var s) ? Number(s, file, "rubbing.scale", 0.1f, 2f) : grid.Scale;
         var width = e.TryGetProperty("width", out var w) ? Int(w, file, "rubbing.width", 3, 400) : grid.Width;
         var height = e.TryGetProperty("height", out var h) ? Int(h, file, "rubbing.height", 3, 400) : grid.Height;
@@ -301,11 +301,11 @@ public static class LevelTemplateParser
         }
 
         grid = new RubbingGrid(width, height, scale);
-        if (!grid.Covers(shape.m_Min, shape.m_Max))
+        if (!grid.Covers(shape.Min, shape.Max))
         {
             var size = shape.Size;
             throw new LevelTemplateException(file, "rubbing", string.Create(CultureInfo.InvariantCulture,
-                $"a {width}×{height} grid {scale} apart does not cover the {shape.m_Name} deck ({size.X:0.#}×{size.Y:0.#})"));
+                $"a {width}×{height} grid {scale} apart does not cover the {shape.Name} deck ({size.X:0.#}×{size.Y:0.#})"));
         }
 
         return (grid, percent);
@@ -315,7 +315,7 @@ public static class LevelTemplateParser
     {
         if (!root.TryGetProperty("outline", out var e))
         {
-            return (OutlinePath.Resample(shape.m_Outline, OutlinePath.DefaultNodes), false);
+            return (OutlinePath.Resample(shape.Outline, OutlinePath.DefaultNodes), false);
         }
 
         if (e.ValueKind != JsonValueKind.Object)
@@ -323,7 +323,7 @@ public static class LevelTemplateParser
             throw new LevelTemplateException(file, "outline", "must be an object with nodes or points");
         }
 
-        CheckFields(e, file, "outline.", s_OutlineFields);
+        CheckFields(e, file, "outline.", _outlineFields);
         if (e.TryGetProperty("points", out var points))
         {
             if (e.TryGetProperty("nodes", out _))
@@ -335,7 +335,7 @@ public static class LevelTemplateParser
         }
 
         var nodes = e.TryGetProperty("nodes", out var n) ? Int(n, file, "outline.nodes", OutlinePath.MinNodes, OutlinePath.MaxNodes) : OutlinePath.DefaultNodes;
-        return (OutlinePath.Resample(shape.m_Outline, nodes), false);
+        return (OutlinePath.Resample(shape.Outline, nodes), false);
     }
 
     private static Vector2[] Points(JsonElement e, string file, DeckShape shape)
@@ -359,7 +359,7 @@ public static class LevelTemplateParser
             var p = new Vector2(item[0].GetSingle(), item[1].GetSingle());
             if (MathF.Abs(p.X) > reach.X || MathF.Abs(p.Y) > reach.Y)
             {
-                throw new LevelTemplateException(file, field, string.Create(CultureInfo.InvariantCulture, $"({p.X}, {p.Y}) lies off the {shape.m_Name} blank"));
+                throw new LevelTemplateException(file, field, string.Create(CultureInfo.InvariantCulture, $"({p.X}, {p.Y}) lies off the {shape.Name} blank"));
             }
 
             pts.Add(p);

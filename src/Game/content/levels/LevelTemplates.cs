@@ -30,7 +30,7 @@ public static class LevelTemplates
         foreach (var data in all)
         {
             var d = data;
-            resources.AddLazy(PathOf(d.m_Level), () => LevelTemplateBuilder.Build(d, assets).m_Root);
+            resources.AddLazy(PathOf(d.Level), () => LevelTemplateBuilder.Build(d, assets).Root);
         }
 
         return all;

@@ -17,10 +17,10 @@ public static class RubbingLayer
     {
         var go = Deckwright.Game.Content.World.Parts.Child(root, "RubRegion", new Vector3(0f, 0f, -Lift));
         go.AddComponent<MeshFilter>();
-        var grid = data.m_Grid;
+        var grid = data.Grid;
         var span = grid.HalfExtent * 2f;
-        var finish = data.m_Finish;
-        var look = new Material("Transparent", "old_finish") { MainTexture = Finish(data.m_Shape, span, finish, data.m_Level) };
+        var finish = data.Finish;
+        var look = new Material("Transparent", "old_finish") { MainTexture = Finish(data.Shape, span, finish, data.Level) };
         go.AddComponent<MeshRenderer>().SharedMaterial = look;
 
         // The layer's edge walls are kept (the generator fills them) but not drawn: the grid runs past the deck, and its
@@ -32,12 +32,12 @@ public static class RubbingLayer
         walls.SetActive(false);
 
         var mesh = go.AddComponent<MeshGenerator>();
-        mesh.walls = wallFilter;
-        mesh.wallCollider = go.AddComponent<PolygonCollider2D>();
+        mesh.Walls = wallFilter;
+        mesh.WallCollider = go.AddComponent<PolygonCollider2D>();
         var region = go.AddComponent<RegionGenerator>();
-        region.width = grid.Width;
-        region.height = grid.Height;
-        region.scale = grid.Scale;
+        region.Width = grid.Width;
+        region.Height = grid.Height;
+        region.Scale = grid.Scale;
         return region;
     }
 

@@ -15,9 +15,9 @@ public static class StickerPeel
     public const float Size = 5.2f;
     public const float PeelSeconds = 1.2f;
 
-    private static AnimatorController? s_Controller;
+    private static AnimatorController? _controller;
 
-    public static AnimatorController Controller => s_Controller ??= BuildController();
+    public static AnimatorController Controller => _controller ??= BuildController();
 
     public static Animator Build(GameObject parent, Material palette)
     {

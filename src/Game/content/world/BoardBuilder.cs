@@ -12,80 +12,80 @@ public static class BoardBuilder
 {
     public const float TruckInset = 0.6f;
 
-    private static readonly string[] s_HubNames = ["HubTL", "HubTR", "HubNL", "HubNR"];
+    private static readonly string[] _hubNames = ["HubTL", "HubTR", "HubNL", "HubNR"];
 
     public static BoardParts Build(GameObject parent, DeckModel deck, BoardMaterials materials, TruckFinish finish, BoardRepair repair = BoardRepair.None)
     {
         var parts = new BoardParts();
         var skate = Parts.Child(parent, "Skate");
-        parts.m_Skate = skate;
+        parts.Skate = skate;
 
-        parts.m_Desk = Parts.Model(skate, deck.m_Name, deck.m_Flat, materials.m_Top, materials.m_Edge);
-        Parts.Collide(parts.m_Desk);
-        parts.m_Curled = Parts.Model(skate, deck.m_Curled.Name, deck.m_Curled, materials.m_Top, materials.m_Edge);
-        Parts.Collide(parts.m_Curled);
-        parts.m_Curled.SetActive(false);
+        parts.Desk = Parts.Model(skate, deck.Name, deck.Flat, materials.Top, materials.Edge);
+        Parts.Collide(parts.Desk);
+        parts.Curled = Parts.Model(skate, deck.Curled.Name, deck.Curled, materials.Top, materials.Edge);
+        Parts.Collide(parts.Curled);
+        parts.Curled.SetActive(false);
 
         var root = Parts.Child(skate, "Parts", new Vector3(0f, 0f, DeckModel.Thickness), new Vector3(-90f, 0f, 0f), TruckModels.PartsScale);
         var mount = Parts.Child(root, "TruckMount", Vector3.Zero, new Vector3(0f, 0f, 180f));
         var trucks = Parts.Child(mount, "Trucks");
-        parts.m_MovingParts = trucks;
+        parts.MovingParts = trucks;
 
-        var half = (deck.m_Max.Y - deck.m_Min.Y) * 0.5f;
-        var centreY = (deck.m_Max.Y + deck.m_Min.Y) * 0.5f;
+        var half = (deck.Max.Y - deck.Min.Y) * 0.5f;
+        var centreY = (deck.Max.Y + deck.Min.Y) * 0.5f;
         // Truck space's Z runs along the deck towards the nose.
         var tail = (centreY - (half * TruckInset)) / TruckModels.PartsScale;
         var nose = (centreY + (half * TruckInset)) / TruckModels.PartsScale;
         var truckTail = Truck(trucks, "TruckTail", tail, finish, +1f, materials, parts, 0);
         var truckNose = Truck(trucks, "TruckNose", nose, finish, -1f, materials, parts, 2);
-        parts.m_Trucks.Add(truckTail);
-        parts.m_Trucks.Add(truckNose);
+        parts.Trucks.Add(truckTail);
+        parts.Trucks.Add(truckNose);
 
-        var brokenTail = Parts.Model(trucks, "BrokenTruckTail", TruckModels.Truck(finish, +1f, "BrokenTruckTail", broken: true), materials.m_Palette);
+        var brokenTail = Parts.Model(trucks, "BrokenTruckTail", TruckModels.Truck(finish, +1f, "BrokenTruckTail", broken: true), materials.Palette);
         brokenTail.Transform.LocalPosition = new Vector3(0f, 0f, tail);
-        var brokenNose = Parts.Model(trucks, "BrokenTruckNose", TruckModels.Truck(finish, -1f, "BrokenTruckNose", broken: true), materials.m_Palette);
+        var brokenNose = Parts.Model(trucks, "BrokenTruckNose", TruckModels.Truck(finish, -1f, "BrokenTruckNose", broken: true), materials.Palette);
         brokenNose.Transform.LocalPosition = new Vector3(0f, 0f, nose);
-        parts.m_BrokenTrucks.Add(brokenTail);
-        parts.m_BrokenTrucks.Add(brokenNose);
+        parts.BrokenTrucks.Add(brokenTail);
+        parts.BrokenTrucks.Add(brokenNose);
 
         // Back in the part node's frame: +Y towards the deck, so a screw backs out along −Y.
         var screws = Parts.Child(trucks, "Screws", Vector3.Zero, new Vector3(0f, 0f, 180f));
         var screwMesh = TruckModels.Screw("Screw");
-        AddScrews(screws, "ScrewTail", tail, screwMesh, materials, parts.m_UpScrews);
-        AddScrews(screws, "ScrewNose", nose, screwMesh, materials, parts.m_DownScrews);
+        AddScrews(screws, "ScrewTail", tail, screwMesh, materials, parts.UpScrews);
+        AddScrews(screws, "ScrewNose", nose, screwMesh, materials, parts.DownScrews);
 
         // Nuts come off in the order the repair's camera visits them: tail then nose on one side, then the other.
         ReorderRemoval(parts);
 
         var brokenTrucks = repair == BoardRepair.BrokenTrucks;
-        foreach (var t in parts.m_Trucks)
+        foreach (var t in parts.Trucks)
         {
             t.SetActive(!brokenTrucks);
         }
 
-        foreach (var t in parts.m_BrokenTrucks)
+        foreach (var t in parts.BrokenTrucks)
         {
             t.SetActive(brokenTrucks);
         }
 
-        foreach (var w in parts.m_BrokenWheels)
+        foreach (var w in parts.BrokenWheels)
         {
             w.SetActive(repair == BoardRepair.BrokenWheels);
         }
 
-        foreach (var w in parts.m_Wheels)
+        foreach (var w in parts.Wheels)
         {
             w.GameObject.SetActive(false);
         }
 
-        parts.m_Anim = skate.AddComponent<Animator>();
-        parts.m_Anim.Controller = WheelAssemblyAnimation.Controller;
+        parts.Anim = skate.AddComponent<Animator>();
+        parts.Anim.Controller = WheelAssemblyAnimation.Controller;
         return parts;
     }
 
     private static GameObject Truck(GameObject trucks, string name, float z, TruckFinish finish, float towardsMiddle, BoardMaterials materials, BoardParts parts, int hubIndex)
     {
-        var truck = Parts.Model(trucks, name, TruckModels.Truck(finish, towardsMiddle, name), materials.m_Palette);
+        var truck = Parts.Model(trucks, name, TruckModels.Truck(finish, towardsMiddle, name), materials.Palette);
         truck.Transform.LocalPosition = new Vector3(0f, 0f, z);
         var wheelMesh = TruckModels.Wheel("Wheel");
         var brokenMesh = TruckModels.BrokenWheel("BrokenWheel");
@@ -94,16 +94,16 @@ public static class BoardBuilder
         {
             // Each hub's −X points out of the truck, the way its nut and wheel come off.
             var x = (side == 0 ? -TruckModels.HubX : TruckModels.HubX) / TruckModels.PartsScale;
-            var hub = Parts.Child(truck, s_HubNames[hubIndex + side], new Vector3(x, TruckModels.AxleHeight / TruckModels.PartsScale, 0f), side == 0 ? Vector3.Zero : new Vector3(0f, 180f, 0f));
-            var wheel = Parts.Model(hub, "Wheel", wheelMesh, materials.m_Wheel, materials.m_Wheel);
-            parts.m_Wheels.Add(wheel.GetComponent<MeshRenderer>()!);
-            var broken = Parts.Model(hub, "BrokenWheel", brokenMesh, materials.m_Palette);
-            parts.m_BrokenWheels.Add(broken);
-            var nut = Parts.Model(hub, "WheelNut", nutMesh, materials.m_Palette);
+            var hub = Parts.Child(truck, _hubNames[hubIndex + side], new Vector3(x, TruckModels.AxleHeight / TruckModels.PartsScale, 0f), side == 0 ? Vector3.Zero : new Vector3(0f, 180f, 0f));
+            var wheel = Parts.Model(hub, "Wheel", wheelMesh, materials.Wheel, materials.Wheel);
+            parts.Wheels.Add(wheel.GetComponent<MeshRenderer>()!);
+            var broken = Parts.Model(hub, "BrokenWheel", brokenMesh, materials.Palette);
+            parts.BrokenWheels.Add(broken);
+            var nut = Parts.Model(hub, "WheelNut", nutMesh, materials.Palette);
             nut.Transform.LocalPosition = new Vector3(-(TruckModels.WheelWidth * 0.5f + 0.12f) / TruckModels.PartsScale, 0f, 0f);
             var sphere = nut.AddComponent<SphereCollider>();
             sphere.Radius = 0.7f / TruckModels.PartsScale;
-            parts.m_WheelNuts.Add(nut);
+            parts.WheelNuts.Add(nut);
         }
 
         return truck;
@@ -118,7 +118,7 @@ public static class BoardBuilder
         {
             for (var sx = -1; sx <= 1; sx += 2)
             {
-                var screw = Parts.Model(screws, name + k, mesh, materials.m_Palette);
+                var screw = Parts.Model(screws, name + k, mesh, materials.Palette);
                 screw.Transform.LocalPosition = new Vector3(sx * TruckModels.ScrewX * s, y, z + (sz * TruckModels.ScrewZ * s));
                 // The rest pose of a screw that has not been turned yet.
                 screw.Transform.LocalEulerAngles = new Vector3(90f, 0f, -165f);
@@ -134,7 +134,7 @@ public static class BoardBuilder
     {
         // Built as tail-left, tail-right, nose-left, nose-right; removed as tail-left, nose-left, tail-right, nose-right.
         int[] order = [0, 2, 1, 3];
-        parts.m_BrokenWheels = [.. order.Select(i => parts.m_BrokenWheels[i])];
-        parts.m_WheelNuts = [.. order.Select(i => parts.m_WheelNuts[i])];
+        parts.BrokenWheels = [.. order.Select(i => parts.BrokenWheels[i])];
+        parts.WheelNuts = [.. order.Select(i => parts.WheelNuts[i])];
     }
 }

@@ -6,11 +6,11 @@ namespace Deckwright.Game.Content.World;
 // so changing the chosen wood changes every board at once.
 public sealed class BoardMaterials
 {
-    public Material m_Top = null!;
-    public Material m_Edge = null!;
-    public Material m_Frame = null!;
-    public Material m_Palette = null!;
+    public Material Top = null!;
+    public Material Edge = null!;
+    public Material Frame = null!;
+    public Material Palette = null!;
 
     // What the wheels show before a design is chosen.
-    public Material m_Wheel = null!;
+    public Material Wheel = null!;
 }

@@ -11,26 +11,26 @@ public sealed class DeckModel
     public const float FrameMargin = 1.6f;
     public const float GridStep = 1.1f;
 
-    public readonly string m_Name;
-    public readonly Mesh m_Flat;
-    public readonly Mesh m_Curled;
-    public readonly Mesh m_Frame;
-    public readonly Mesh m_Plane;
-    public readonly Vector2 m_Min;
-    public readonly Vector2 m_Max;
+    public readonly string Name;
+    public readonly Mesh Flat;
+    public readonly Mesh Curled;
+    public readonly Mesh Frame;
+    public readonly Mesh Plane;
+    public readonly Vector2 Min;
+    public readonly Vector2 Max;
 
     private DeckModel(string name, Mesh flat, Mesh curled, Mesh frame, Mesh plane, Vector2 min, Vector2 max)
     {
-        m_Name = name;
-        m_Flat = flat;
-        m_Curled = curled;
-        m_Frame = frame;
-        m_Plane = plane;
-        m_Min = min;
-        m_Max = max;
+        Name = name;
+        Flat = flat;
+        Curled = curled;
+        Frame = frame;
+        Plane = plane;
+        Min = min;
+        Max = max;
     }
 
-    public Vector2 Size => m_Max - m_Min;
+    public Vector2 Size => Max - Min;
 
     public static DeckModel Build(string meshName, ReadOnlySpan<Vector2> outline)
     {

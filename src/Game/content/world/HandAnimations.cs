@@ -16,9 +16,9 @@ public static class HandAnimations
 
     public static readonly string[] Triggers = [Idle, IdleTyping, Fist, Hurt, Peel];
 
-    private static AnimatorController? s_Controller;
+    private static AnimatorController? _controller;
 
-    public static AnimatorController Controller => s_Controller ??= Build();
+    public static AnimatorController Controller => _controller ??= Build();
 
     private static AnimatorController Build()
     {

@@ -16,10 +16,10 @@ public static class HandBuilder
 
     public static HandRig Build(GameObject parent, Material skin, Material palette)
     {
-        var rig = new HandRig { m_SkinMaterial = skin };
+        var rig = new HandRig { SkinMaterial = skin };
         var root = Parts.Child(parent, "LeftHand");
         root.Transform.LocalPosition = HiddenPosition;
-        rig.m_Hand = root;
+        rig.Hand = root;
 
         var bones = new Transform[HandBones.Count];
         var rest = new Matrix4x4[HandBones.Count];
@@ -33,7 +33,7 @@ public static class HandBuilder
             rest[i] = p < 0 ? local : local * rest[p];
         }
 
-        rig.m_Bones = bones;
+        rig.Bones = bones;
         var mesh = BuildMesh(rest);
         var bind = new Matrix4x4[rest.Length];
         for (var i = 0; i < rest.Length; i++)
@@ -49,15 +49,15 @@ public static class HandBuilder
         renderer.Bones = bones;
         renderer.RootBone = bones[HandBones.Wrist];
         renderer.SharedMaterials = [skin, palette];
-        rig.m_Skin = renderer;
+        rig.Skin = renderer;
 
         // Over the fingers and the back of the hand, where a careless rub gun lands.
         var blood = Parts.Child(bones[HandBones.Palm].GameObject, "BloodCol", new Vector3(0f, 4.6f, -0.4f));
         Parts.Box(blood, new Vector3(6.8f, 8.4f, 2.6f), trigger: true);
-        rig.m_BloodCol = blood;
+        rig.InjuryDetector = blood;
 
-        rig.m_Anim = root.AddComponent<Animator>();
-        rig.m_Anim.Controller = HandAnimations.Controller;
+        rig.Anim = root.AddComponent<Animator>();
+        rig.Anim.Controller = HandAnimations.Controller;
         return rig;
     }
 
@@ -67,8 +67,8 @@ public static class HandBuilder
         var skin = Swatch.Skin;
 
         // The back of the hand and the palm: a soft, flattened egg, fuller at the knuckles and the thumb's root.
-        b.m_Bone = HandBones.Palm;
-        b.m_Pose = rest[HandBones.Palm];
+        b.Bone = HandBones.Palm;
+        b.Pose = rest[HandBones.Palm];
         b.Ball(new Vector3(0f, 2.7f, 0f), new Vector3(3.05f, 3.2f, 1.2f), skin, 14, 8);
         b.Ball(new Vector3(0f, 4.85f, -0.05f), new Vector3(3.0f, 1.35f, 1.15f), skin, 12, 6);
         b.Ball(new Vector3(1.7f, 1.3f, 0.15f), new Vector3(1.5f, 1.7f, 1.05f), skin, 10, 6);
@@ -79,8 +79,8 @@ public static class HandBuilder
             for (var s = 0; s < 3; s++)
             {
                 var bone = HandBones.Segment(f, s);
-                b.m_Bone = bone;
-                b.m_Pose = rest[bone];
+                b.Bone = bone;
+                b.Pose = rest[bone];
                 var len = HandBones.Length(f, s);
                 var rs = r * (1f - (0.08f * s));
                 // Each segment reaches just into the next so the joints stay closed when a finger bends.
@@ -90,8 +90,8 @@ public static class HandBuilder
         }
 
         // Wrist and forearm up to the cuff.
-        b.m_Bone = HandBones.Wrist;
-        b.m_Pose = rest[HandBones.Wrist];
+        b.Bone = HandBones.Wrist;
+        b.Pose = rest[HandBones.Wrist];
         b.Tube(new Vector3(0f, 1.2f, 0f), new Vector3(0f, -3.6f, 0f), 1.85f, 1.95f, 12, skin, caps: false);
         var handVertices = b.VertexCount;
         b.EndSubMesh();

@@ -6,14 +6,14 @@ namespace Deckwright.Game.Content.World;
 // The built left hand: its root (moved and turned by the game), the bones, the skinned renderer and the animator.
 public sealed class HandRig
 {
-    public GameObject m_Hand = null!;
-    public Animator m_Anim = null!;
-    public SkinnedMeshRenderer m_Skin = null!;
+    public GameObject Hand = null!;
+    public Animator Anim = null!;
+    public SkinnedMeshRenderer Skin = null!;
 
     // Sub-mesh 0 (the hand itself) wears the skin material; sub-mesh 1 is the sleeve.
-    public Material m_SkinMaterial = null!;
-    public Transform[] m_Bones = [];
+    public Material SkinMaterial = null!;
+    public Transform[] Bones = [];
 
     // A trigger box over the fingers that the rub gun can touch.
-    public GameObject m_BloodCol = null!;
+    public GameObject InjuryDetector = null!;
 }

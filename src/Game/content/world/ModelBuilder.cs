@@ -17,12 +17,12 @@ public sealed class ModelBuilder
     private int _subMeshStart;
     private bool _anyBone;
 
-    public Matrix4x4 m_Pose = Matrix4x4.Identity;
+    public Matrix4x4 Pose = Matrix4x4.Identity;
 
     // When set, texture coordinates come from the model-space position instead of the swatch.
-    public Func<Vector3, Vector3, Vector2>? m_Projection;
+    public Func<Vector3, Vector3, Vector2>? Projection;
 
-    public int m_Bone = -1;
+    public int Bone = -1;
 
     public int VertexCount => _positions.Count;
 
@@ -31,14 +31,14 @@ public sealed class ModelBuilder
     // Parts added until the matching Pop are placed by this pose on top of the current one.
     public void Push(Matrix4x4 local)
     {
-        _poses.Push(m_Pose);
-        m_Pose = local * m_Pose;
+        _poses.Push(Pose);
+        Pose = local * Pose;
     }
 
     public void Push(Vector3 position, Vector3 eulerDegrees, float scale = 1f) =>
         Push(Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(eulerDegrees)) * Matrix4x4.CreateTranslation(position));
 
-    public void Pop() => m_Pose = _poses.Pop();
+    public void Pop() => Pose = _poses.Pop();
 
     // A box with its edges cut at 45°, so it catches the light like a moulded toy part.
     public void Box(Vector3 centre, Vector3 size, Swatch swatch, float bevel = 0f)
@@ -223,7 +223,7 @@ public sealed class ModelBuilder
     // Copies a mesh in, placed by a pose; its texture coordinates are replaced by the swatch (or the projection).
     public void Mesh(Mesh mesh, Matrix4x4 pose, Swatch swatch)
     {
-        var full = pose * m_Pose;
+        var full = pose * Pose;
         Matrix4x4.Invert(full, out var inv);
         var normalMatrix = Matrix4x4.Transpose(inv);
         var flip = full.GetDeterminant() < 0f;
@@ -351,8 +351,8 @@ public sealed class ModelBuilder
 
     private int Vertex(Vector3 local, Vector3 localNormal, Swatch swatch)
     {
-        var p = Vector3.Transform(local, m_Pose);
-        Matrix4x4.Invert(m_Pose, out var inv);
+        var p = Vector3.Transform(local, Pose);
+        Matrix4x4.Invert(Pose, out var inv);
         var n = Vector3.TransformNormal(localNormal, Matrix4x4.Transpose(inv));
         n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
         return Raw(p, n, swatch);
@@ -362,16 +362,16 @@ public sealed class ModelBuilder
     {
         _positions.Add(p);
         _normals.Add(n);
-        _uvs.Add(m_Projection is null ? WorldPalette.UvOf(swatch) : m_Projection(p, n));
-        _bones.Add(m_Bone);
-        _anyBone |= m_Bone >= 0;
+        _uvs.Add(Projection is null ? WorldPalette.UvOf(swatch) : Projection(p, n));
+        _bones.Add(Bone);
+        _anyBone |= Bone >= 0;
         return _positions.Count - 1;
     }
 
     // Indices of vertices already added (in model space), wound so the face looks along the local hint.
     private void Triangle(int a, int b, int c, Vector3 localOutward)
     {
-        Matrix4x4.Invert(m_Pose, out var inv);
+        Matrix4x4.Invert(Pose, out var inv);
         var outward = Vector3.TransformNormal(localOutward, Matrix4x4.Transpose(inv));
         var cross = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
         if (Vector3.Dot(cross, outward) < 0f)

@@ -17,9 +17,9 @@ public static class MouldPress
     public const float HoldUntil = 3.9f;
     public const float ClipSeconds = 4.6f;
 
-    private static AnimatorController? s_Controller;
+    private static AnimatorController? _controller;
 
-    public static AnimatorController Controller => s_Controller ??= BuildController();
+    public static AnimatorController Controller => _controller ??= BuildController();
 
     public static (GameObject Mould, Animator Anim, ParticleEffect Steam) Build(GameObject parent, Material palette)
     {

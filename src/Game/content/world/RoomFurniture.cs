@@ -11,7 +11,7 @@ public static class RoomFurniture
 
     private const float F = WorkshopLayout.FloorZ;
 
-    private static readonly (string Name, Vector3 Anchor, float Turn, Vector3 CameraFrom, bool Glows)[] s_Slots =
+    private static readonly (string Name, Vector3 Anchor, float Turn, Vector3 CameraFrom, bool Glows)[] _slots =
     [
         ("Rug", new Vector3(0f, -140f, F), 0f, new Vector3(0f, -75f, -38f), false),
         ("Sofa", new Vector3(50f, -208f, F), 90f, new Vector3(12f, -120f, -28f), false),
@@ -24,7 +24,7 @@ public static class RoomFurniture
         ("Neon", new Vector3(0f, WorkshopLayout.RoomMin.Y + 0.2f, -54f), 0f, new Vector3(0f, -180f, -38f), true),
     ];
 
-    public static string SlotName(int slot) => s_Slots[slot].Name;
+    public static string SlotName(int slot) => _slots[slot].Name;
 
     public static List<RoomSlot> Build(GameObject parent, WorkshopMaterials materials)
     {
@@ -33,31 +33,31 @@ public static class RoomFurniture
         var slots = new List<RoomSlot>(SlotCount);
         for (var s = 0; s < SlotCount; s++)
         {
-            var (name, anchor, turn, from, glows) = s_Slots[s];
-            var slot = new RoomSlot { m_Name = name, m_Root = Parts.Child(root, name + "Slot") };
+            var (name, anchor, turn, from, glows) = _slots[s];
+            var slot = new RoomSlot { Name = name, Root = Parts.Child(root, name + "Slot") };
             for (var v = 0; v < VariantCount; v++)
             {
                 var b = new ModelBuilder();
                 b.Push(Matrix4x4.CreateRotationZ(turn * MathF.PI / 180f) * Matrix4x4.CreateTranslation(anchor));
                 Variant(b, s, v);
                 var mesh = b.ToMesh(name + v.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                var item = Parts.Model(slot.m_Root, mesh.Name, mesh, glows ? materials.m_PaletteUnlit : materials.m_Palette);
+                var item = Parts.Model(slot.Root, mesh.Name, mesh, glows ? materials.PaletteUnlit : materials.Palette);
                 if (s == 3)
                 {
                     // The poster's print is its own textured quad in front of the frame.
-                    Parts.Model(item, "Print", PosterPrint(anchor), materials.m_Posters[v]);
+                    Parts.Model(item, "Print", PosterPrint(anchor), materials.Posters[v]);
                 }
 
                 item.SetActive(false);
-                slot.m_Items.Add(item);
+                slot.Items.Add(item);
             }
 
             var target = anchor + (anchor.Z >= F - 0.5f ? new Vector3(0f, 0f, -14f) : Vector3.Zero);
-            slot.m_View = CameraView.Looking(name + " view", from, target);
+            slot.View = CameraView.Looking(name + " view", from, target);
             var pose = Parts.Child(poses, name + "Camera");
-            pose.Transform.Position = slot.m_View.Position;
-            pose.Transform.Rotation = slot.m_View.Rotation;
-            slot.m_CameraPose = pose.Transform;
+            pose.Transform.Position = slot.View.Position;
+            pose.Transform.Rotation = slot.View.Rotation;
+            slot.CameraPose = pose.Transform;
             slots.Add(slot);
         }
 

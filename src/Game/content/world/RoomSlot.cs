@@ -4,17 +4,17 @@ namespace Deckwright.Game.Content.World;
 // all hidden until one is chosen, and the camera pose from which the slot is shown while choosing.
 public sealed class RoomSlot
 {
-    public string m_Name = "";
-    public GameObject m_Root = null!;
-    public List<GameObject> m_Items = [];
-    public Transform m_CameraPose = null!;
-    public CameraView m_View;
+    public string Name = "";
+    public GameObject Root = null!;
+    public List<GameObject> Items = [];
+    public Transform CameraPose = null!;
+    public CameraView View;
 
     public void ShowItem(int item)
     {
-        for (var k = 0; k < m_Items.Count; k++)
+        for (var k = 0; k < Items.Count; k++)
         {
-            m_Items[k].SetActive(k == item);
+            Items[k].SetActive(k == item);
         }
     }
 }

@@ -8,41 +8,41 @@ namespace Deckwright.Game.Content.World;
 // A tap (or click) moves on to the next picture.
 public sealed class ShowcaseDirector : Behaviour
 {
-    public WorkshopScene m_Scene = null!;
-    public Camera m_Camera = null!;
-    public List<GameObject> m_BoardRoots = [];
-    public List<BoardParts> m_Boards = [];
-    public List<GameObject> m_Frames = [];
-    public int m_Shot = -1;
+    public WorkshopScene Scene = null!;
+    public Camera Camera = null!;
+    public List<GameObject> BoardRoots = [];
+    public List<BoardParts> Boards = [];
+    public List<GameObject> Frames = [];
+    public int Shot = -1;
 
     // A painted top per board, shown on the finished-board pictures.
-    public List<Texture2D> m_Painted = [];
+    public List<Texture2D> Painted = [];
 
     // A copy of a real level template (board, off-cut and the old finish to rub off), when the level files are at hand.
-    public GameObject? m_Level;
+    public GameObject? LevelObject;
 
     private int _board;
 
     public static readonly Vector3 HandRestEuler = new(6f, 0f, 8f);
 
-    private static readonly ShowcaseShot[] s_Shots = BuildShots();
+    private static readonly ShowcaseShot[] _shots = BuildShots();
 
-    public static IReadOnlyList<ShowcaseShot> Shots => s_Shots;
+    public static IReadOnlyList<ShowcaseShot> Shots => _shots;
 
-    public string ShotName => m_Shot >= 0 ? s_Shots[m_Shot].Name : "";
+    public string ShotName => Shot >= 0 ? _shots[Shot].Name : "";
 
     public void Show(int shot)
     {
-        m_Shot = ((shot % s_Shots.Length) + s_Shots.Length) % s_Shots.Length;
+        Shot = ((shot % _shots.Length) + _shots.Length) % _shots.Length;
         Reset();
-        s_Shots[m_Shot].Arrange(this);
+        _shots[Shot].Arrange(this);
     }
 
-    public void Next() => Show(m_Shot + 1);
+    public void Next() => Show(Shot + 1);
 
     protected override void Start()
     {
-        if (m_Shot < 0)
+        if (Shot < 0)
         {
             Show(0);
         }
@@ -50,7 +50,7 @@ public sealed class ShowcaseDirector : Behaviour
 
     protected override void Update()
     {
-        m_Camera.FieldOfView = WorkshopLayout.VerticalFieldOfView(m_Camera.Aspect);
+        Camera.FieldOfView = WorkshopLayout.VerticalFieldOfView(Camera.Aspect);
         if (Engine.Input.PointerDown)
         {
             Next();
@@ -71,7 +71,7 @@ public sealed class ShowcaseDirector : Behaviour
         for (var digit = 1; digit <= DeckShapes.Count; digit++)
         {
             var k = digit;
-            shots.Add(new("bench-" + DeckShapes.ByDigit(k).m_Name, d => d.View(WorkshopLayout.Table).Board(k).Hand(HandAnimations.Idle)));
+            shots.Add(new("bench-" + DeckShapes.ByDigit(k).Name, d => d.View(WorkshopLayout.Table).Board(k).Hand(HandAnimations.Idle)));
         }
 
         shots.Add(new("colour", d => d.View(WorkshopLayout.Colour).Board(3).Finished().Hand(HandAnimations.Idle)));
@@ -99,117 +99,117 @@ public sealed class ShowcaseDirector : Behaviour
     // Everything back to nothing shown: boards hidden, hand away, effects off, room empty, table lamp on.
     private void Reset()
     {
-        foreach (var r in m_BoardRoots)
+        foreach (var r in BoardRoots)
         {
             r.SetActive(false);
         }
 
-        m_Scene.m_LeftHand.SetActive(false);
-        m_Level?.SetActive(false);
-        m_Scene.m_HaloFX.SetActive(false);
-        m_Scene.m_Confetti.Stop();
-        m_Scene.m_Confetti.Clear();
-        m_Scene.m_FXSteam.Stop();
-        m_Scene.m_FXSteam.Clear();
-        m_Scene.m_MoldAnim.Play(MouldPress.Idle);
-        foreach (var slot in m_Scene.m_RoomSlots)
+        Scene.LeftHand.SetActive(false);
+        LevelObject?.SetActive(false);
+        Scene.HaloEffect.SetActive(false);
+        Scene.Confetti.Stop();
+        Scene.Confetti.Clear();
+        Scene.SteamEffect.Stop();
+        Scene.SteamEffect.Clear();
+        Scene.MouldAnimator.Play(MouldPress.Idle);
+        foreach (var slot in Scene.RoomSlots)
         {
             slot.ShowItem(-1);
         }
 
-        m_Scene.m_Light1.GameObject.SetActive(true);
-        m_Scene.m_Ligh2.GameObject.SetActive(false);
+        Scene.Light1.GameObject.SetActive(true);
+        Scene.Light2.GameObject.SetActive(false);
         Skin(0);
     }
 
     private ShowcaseDirector View(CameraView view)
     {
-        m_Camera.Transform.SetPositionAndRotation(view.Position, view.Rotation);
+        Camera.Transform.SetPositionAndRotation(view.Position, view.Rotation);
         return this;
     }
 
     private ShowcaseDirector Board(int digit, (Vector3 Position, Vector3 Euler)? pose = null, bool frame = false)
     {
         _board = digit - 1;
-        var root = m_BoardRoots[_board];
+        var root = BoardRoots[_board];
         root.SetActive(true);
         var p = pose ?? (Vector3.Zero, Vector3.Zero);
         root.Transform.Position = p.Position;
         root.Transform.EulerAngles = p.Euler;
-        m_Frames[_board].SetActive(frame);
-        var parts = m_Boards[_board];
-        parts.m_Desk.SetActive(true);
-        parts.m_Curled.SetActive(false);
-        foreach (var w in parts.m_Wheels)
+        Frames[_board].SetActive(frame);
+        var parts = Boards[_board];
+        parts.Desk.SetActive(true);
+        parts.Curled.SetActive(false);
+        foreach (var w in parts.Wheels)
         {
             w.GameObject.SetActive(false);
         }
 
-        parts.m_Anim.Play(WheelAssemblyAnimation.Hidden);
-        m_Scene.m_RawWood1.MainTexture = m_Scene.m_RawWood1Tex[0];
+        parts.Anim.Play(WheelAssemblyAnimation.Hidden);
+        Scene.TopWood.MainTexture = Scene.TopWoodTextures[0];
         return this;
     }
 
     private ShowcaseDirector Level()
     {
-        if (m_Level is null)
+        if (LevelObject is null)
         {
             return Board(1, frame: true);
         }
 
-        m_Level.SetActive(true);
-        m_Scene.m_RawWood1.MainTexture = m_Scene.m_RawWood1Tex[0];
+        LevelObject.SetActive(true);
+        Scene.TopWood.MainTexture = Scene.TopWoodTextures[0];
         return this;
     }
 
     private ShowcaseDirector Finished()
     {
-        m_Scene.m_RawWood1.MainTexture = _board < m_Painted.Count ? m_Painted[_board] : m_Scene.m_RawWoodFoiledex[_board % m_Scene.m_RawWoodFoiledex.Count];
+        Scene.TopWood.MainTexture = _board < Painted.Count ? Painted[_board] : Scene.FoiledWoodTextures[_board % Scene.FoiledWoodTextures.Count];
         return this;
     }
 
     private ShowcaseDirector Wheels(int design)
     {
-        var parts = m_Boards[_board];
-        var material = m_Scene.m_WheelMaterials[design % m_Scene.m_WheelMaterials.Count];
-        foreach (var w in parts.m_Wheels)
+        var parts = Boards[_board];
+        var material = Scene.WheelMaterials[design % Scene.WheelMaterials.Count];
+        foreach (var w in parts.Wheels)
         {
             w.SharedMaterials = [material, material];
             w.GameObject.SetActive(true);
         }
 
-        parts.m_Anim.Play(WheelAssemblyAnimation.Idle);
+        parts.Anim.Play(WheelAssemblyAnimation.Idle);
         return this;
     }
 
     private ShowcaseDirector Curled()
     {
-        var parts = m_Boards[_board];
-        parts.m_Desk.SetActive(false);
-        parts.m_Curled.SetActive(true);
+        var parts = Boards[_board];
+        parts.Desk.SetActive(false);
+        parts.Curled.SetActive(true);
         return this;
     }
 
     private ShowcaseDirector Press()
     {
-        m_Scene.m_MoldAnim.Play(MouldPress.Action, 0, MouldPress.PressSeconds / MouldPress.ClipSeconds);
-        m_Scene.m_FXSteam.Play();
+        Scene.MouldAnimator.Play(MouldPress.Action, 0, MouldPress.PressSeconds / MouldPress.ClipSeconds);
+        Scene.SteamEffect.Play();
         return this;
     }
 
     private ShowcaseDirector Steam()
     {
-        m_Scene.m_FXSteam.Play();
+        Scene.SteamEffect.Play();
         return this;
     }
 
     private ShowcaseDirector Celebrate()
     {
-        m_Scene.m_HaloFX.SetActive(true);
-        m_Scene.m_Confetti.Play();
+        Scene.HaloEffect.SetActive(true);
+        Scene.Confetti.Play();
         for (var i = 0; i < 60; i++)
         {
-            m_Scene.m_Confetti.Simulate(0.1f);
+            Scene.Confetti.Simulate(0.1f);
         }
 
         return this;
@@ -217,36 +217,36 @@ public sealed class ShowcaseDirector : Behaviour
 
     private ShowcaseDirector Room(int shift)
     {
-        for (var s = 0; s < m_Scene.m_RoomSlots.Count; s++)
+        for (var s = 0; s < Scene.RoomSlots.Count; s++)
         {
-            m_Scene.m_RoomSlots[s].ShowItem((s + shift) % RoomFurniture.VariantCount);
+            Scene.RoomSlots[s].ShowItem((s + shift) % RoomFurniture.VariantCount);
         }
 
-        m_Scene.m_Light1.GameObject.SetActive(false);
-        m_Scene.m_Ligh2.GameObject.SetActive(true);
+        Scene.Light1.GameObject.SetActive(false);
+        Scene.Light2.GameObject.SetActive(true);
         return this;
     }
 
     private ShowcaseDirector Hand(string trigger)
     {
-        var hand = m_Scene.m_LeftHand;
+        var hand = Scene.LeftHand;
         hand.SetActive(true);
         hand.Transform.Position = HandBuilder.RestPosition;
         hand.Transform.LocalEulerAngles = HandRestEuler;
-        m_Scene.m_Hand.m_Anim.Play(trigger);
+        Scene.Hand.Anim.Play(trigger);
         return this;
     }
 
     private ShowcaseDirector Skin(int spray)
     {
-        m_Scene.m_HandMat[0].CopyPropertiesFromMaterial(m_Scene.m_HandTex[spray % m_Scene.m_HandTex.Count]);
+        Scene.HandMaterials[0].CopyPropertiesFromMaterial(Scene.HandSkins[spray % Scene.HandSkins.Count]);
         return this;
     }
 
     private void HandCloseUp(string trigger)
     {
         Board(1).Hand(trigger);
-        var hand = m_Scene.m_LeftHand.Transform;
+        var hand = Scene.LeftHand.Transform;
         if (trigger == HandAnimations.Hurt)
         {
             hand.Position = new Vector3(-6f, -19.6f, -7.5f);

@@ -19,7 +19,7 @@ public static class TruckModels
     // Total height from the deck's bottom to the ground under the wheels.
     public static float RideHeight => AxleHeight + WheelRadius;
 
-    private static readonly Matrix4x4 s_ToParts = Matrix4x4.CreateScale(1f / PartsScale);
+    private static readonly Matrix4x4 _toParts = Matrix4x4.CreateScale(1f / PartsScale);
 
     public static (Swatch Main, Swatch Shade) Colours(TruckFinish finish) => finish switch
     {
@@ -35,7 +35,7 @@ public static class TruckModels
     public static Mesh Truck(TruckFinish finish, float towardsMiddle, string name, bool broken = false)
     {
         var (main, shade) = broken ? (Swatch.Rust, Swatch.Walnut) : Colours(finish);
-        var b = new ModelBuilder { m_Pose = s_ToParts };
+        var b = new ModelBuilder { Pose = _toParts };
         b.Box(new Vector3(0f, PlateThickness * 0.5f, 0f), new Vector3(3.0f, PlateThickness, 2.3f), shade, 0.1f);
         b.Box(new Vector3(0f, 0.6f, 0.35f * towardsMiddle), new Vector3(1.3f, 0.65f, 1.0f), shade, 0.14f);
         b.Tube(new Vector3(0f, 0.3f, -0.3f * towardsMiddle), new Vector3(0f, 1.05f, -0.3f * towardsMiddle), 0.42f, 0.46f, 10, broken ? Swatch.Walnut : Swatch.Coral);
@@ -62,7 +62,7 @@ public static class TruckModels
     // A worn wheel that a repair level pulls off (outer face towards −X, like a new one).
     public static Mesh BrokenWheel(string name)
     {
-        var b = new ModelBuilder { m_Pose = s_ToParts };
+        var b = new ModelBuilder { Pose = _toParts };
         b.Cylinder(new Vector3(-WheelWidth * 0.5f, 0f, 0f), new Vector3(WheelWidth * 0.5f, 0f, 0f), WheelRadius * 0.93f, 7, Swatch.Slate, smooth: false);
         b.Cylinder(new Vector3(-WheelWidth * 0.52f, 0f, 0f), new Vector3(-WheelWidth * 0.3f, 0f, 0f), WheelRadius * 0.45f, 7, Swatch.Rust, smooth: false);
         b.Box(new Vector3(0f, WheelRadius * 0.75f, 0.3f), new Vector3(WheelWidth * 1.04f, 0.35f, 0.5f), Swatch.Charcoal);
@@ -72,7 +72,7 @@ public static class TruckModels
     // The nut that holds a wheel on, outside its outer face, turning about X.
     public static Mesh WheelNut(string name)
     {
-        var b = new ModelBuilder { m_Pose = s_ToParts };
+        var b = new ModelBuilder { Pose = _toParts };
         b.Tube(new Vector3(0.12f, 0f, 0f), new Vector3(-0.28f, 0f, 0f), 0.34f, 0.3f, 6, Swatch.Chrome, smooth: false);
         b.Cylinder(new Vector3(-0.28f, 0f, 0f), new Vector3(-0.36f, 0f, 0f), 0.14f, 6, Swatch.SteelDark, smooth: false);
         return b.ToMesh(name);
@@ -81,7 +81,7 @@ public static class TruckModels
     // A screw along its own +Z: hex head outside (z ≥ 0), shaft into the baseplate.
     public static Mesh Screw(string name)
     {
-        var b = new ModelBuilder { m_Pose = s_ToParts };
+        var b = new ModelBuilder { Pose = _toParts };
         b.Tube(new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 0.24f), 0.3f, 0.27f, 6, Swatch.Chrome, smooth: false);
         b.Cylinder(new Vector3(0f, 0f, 0.24f), new Vector3(0f, 0f, 0.3f), 0.12f, 6, Swatch.SteelDark, smooth: false);
         b.Cylinder(new Vector3(0f, 0f, -0.45f), new Vector3(0f, 0f, 0f), 0.1f, 6, Swatch.SteelDark, smooth: false);

@@ -30,9 +30,9 @@ public static class WheelAssemblyAnimation
         TrucksPath + "/TruckNose/HubNR/Wheel",
     ];
 
-    private static AnimatorController? s_Controller;
+    private static AnimatorController? _controller;
 
-    public static AnimatorController Controller => s_Controller ??= Build();
+    public static AnimatorController Controller => _controller ??= Build();
 
     private static AnimatorController Build()
     {

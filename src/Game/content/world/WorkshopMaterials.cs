@@ -5,15 +5,15 @@ namespace Deckwright.Game.Content.World;
 // The shared materials of the workshop. Most of the room is one palette material; a few surfaces have their own texture.
 public sealed class WorkshopMaterials
 {
-    public readonly Material m_Palette;
-    public readonly Material m_PaletteUnlit;
-    public readonly Material m_Floor;
-    public readonly Material m_TableTop;
-    public readonly Material m_Pegboard;
-    public readonly Material m_Sky;
-    public readonly Material m_Glass;
-    public readonly Material m_Halo;
-    public readonly Material[] m_Posters;
+    public readonly Material Palette;
+    public readonly Material PaletteUnlit;
+    public readonly Material Floor;
+    public readonly Material TableTop;
+    public readonly Material Pegboard;
+    public readonly Material Sky;
+    public readonly Material Glass;
+    public readonly Material Halo;
+    public readonly Material[] Posters;
 
     // The cutting mat lies under the board and a little round it, where the table view looks.
     public static readonly Vector2 MatMin = new(-25f, -37f);
@@ -21,18 +21,18 @@ public sealed class WorkshopMaterials
 
     public WorkshopMaterials()
     {
-        m_Palette = new Material("Standard", "world_palette") { MainTexture = WorldPalette.Texture };
-        m_PaletteUnlit = new Material("Unlit", "world_palette_unlit") { MainTexture = WorldPalette.Texture };
-        m_Floor = new Material("Standard", "world_floor") { MainTexture = WorldTextures.FloorPlanks() };
-        m_TableTop = new Material("Standard", "world_table") { MainTexture = TableTexture() };
-        m_Pegboard = new Material("Standard", "world_pegboard") { MainTexture = WorldTextures.Pegboard() };
-        m_Sky = new Material("Unlit", "world_sky") { MainTexture = WorldTextures.Sky() };
-        m_Glass = new Material("Transparent", "world_glass") { Color = new Color(0.85f, 0.95f, 1f, 0.22f) };
-        m_Halo = new Material("UnlitTransparent", "world_halo") { MainTexture = WorldTextures.Halo() };
-        m_Posters = new Material[3];
-        for (var i = 0; i < m_Posters.Length; i++)
+        Palette = new Material("Standard", "world_palette") { MainTexture = WorldPalette.Texture };
+        PaletteUnlit = new Material("Unlit", "world_palette_unlit") { MainTexture = WorldPalette.Texture };
+        Floor = new Material("Standard", "world_floor") { MainTexture = WorldTextures.FloorPlanks() };
+        TableTop = new Material("Standard", "world_table") { MainTexture = TableTexture() };
+        Pegboard = new Material("Standard", "world_pegboard") { MainTexture = WorldTextures.Pegboard() };
+        Sky = new Material("Unlit", "world_sky") { MainTexture = WorldTextures.Sky() };
+        Glass = new Material("Transparent", "world_glass") { Color = new Color(0.85f, 0.95f, 1f, 0.22f) };
+        Halo = new Material("UnlitTransparent", "world_halo") { MainTexture = WorldTextures.Halo() };
+        Posters = new Material[3];
+        for (var i = 0; i < Posters.Length; i++)
         {
-            m_Posters[i] = new Material("Standard", "world_poster_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)) { MainTexture = WorldTextures.Poster(i) };
+            Posters[i] = new Material("Standard", "world_poster_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)) { MainTexture = WorldTextures.Poster(i) };
         }
     }
 

@@ -39,8 +39,8 @@ public sealed class WorkshopShowcase : IGameStartup
         }
 
         var data = Levels.LevelTemplateParser.Load(file);
-        var template = Levels.LevelTemplateBuilder.Build(data, new Levels.LevelTemplateAssets { m_Art = art, m_Board = scene.m_BoardMaterials });
-        var copy = GameObject.Instantiate(template.m_Root);
+        var template = Levels.LevelTemplateBuilder.Build(data, new Levels.LevelTemplateAssets { Art = art, Board = scene.BoardMaterials });
+        var copy = GameObject.Instantiate(template.Root);
         copy.SetActive(false);
         return copy;
     }
@@ -58,18 +58,18 @@ public sealed class WorkshopShowcase : IGameStartup
 
         _scene = WorkshopBuilder.Build(root.Transform, art);
         var director = root.AddComponent<ShowcaseDirector>();
-        director.m_Scene = _scene;
-        director.m_Camera = camera;
+        director.Scene = _scene;
+        director.Camera = camera;
         var boards = new GameObject("Boards", root.Transform);
         for (var digit = 1; digit <= DeckShapes.Count; digit++)
         {
             var deck = DeckModels.ForDigit(digit);
             var level = new GameObject("Board" + digit.ToString(System.Globalization.CultureInfo.InvariantCulture), boards.Transform);
-            var parts = BoardBuilder.Build(level, deck, _scene.m_BoardMaterials, (TruckFinish)(digit % 6));
-            var frame = Parts.Model(level, "Frame", deck.m_Frame, _scene.m_BoardMaterials.m_Frame, _scene.m_BoardMaterials.m_Edge);
-            director.m_BoardRoots.Add(level);
-            director.m_Boards.Add(parts);
-            director.m_Frames.Add(frame);
+            var parts = BoardBuilder.Build(level, deck, _scene.BoardMaterials, (TruckFinish)(digit % 6));
+            var frame = Parts.Model(level, "Frame", deck.Frame, _scene.BoardMaterials.Frame, _scene.BoardMaterials.Edge);
+            director.BoardRoots.Add(level);
+            director.Boards.Add(parts);
+            director.Frames.Add(frame);
             level.SetActive(false);
         }
 
@@ -83,10 +83,10 @@ public sealed class WorkshopShowcase : IGameStartup
         ];
         for (var digit = 1; digit <= DeckShapes.Count; digit++)
         {
-            director.m_Painted.Add(ShowcasePaint.Compose(art, digit - 1, digit, jobs[digit - 1].Masks, jobs[digit - 1].Colours));
+            director.Painted.Add(ShowcasePaint.Compose(art, digit - 1, digit, jobs[digit - 1].Masks, jobs[digit - 1].Colours));
         }
 
-        director.m_Level = LevelCopy(art, _scene);
+        director.LevelObject = LevelCopy(art, _scene);
         _director = director;
     }
 }

@@ -10,7 +10,7 @@ public static class WorldPalette
     public const int CellPixels = 4;
     public const int Size = Columns * CellPixels;
 
-    private static readonly string[] s_Hex =
+    private static readonly string[] _hex =
     [
         "#F6EBDA", "#E8D7BF", "#FBF7EF", "#3FB2A6", "#2A8C84", "#8EDDC0", "#FF7266", "#D9554C",
         "#FFC83D", "#E0A21E", "#67C3F3", "#3B8FD9", "#34497E", "#243459", "#8F7BEF", "#FF9EC4",
@@ -20,11 +20,11 @@ public static class WorldPalette
         "#F7C9A4", "#4A6FD1", "#3555A8", "#5E7FB8", "#FFFFFF", "#8ED36B", "#FF9A3D", "#C9B6F7",
     ];
 
-    private static Texture2D? s_Texture;
+    private static Texture2D? _texture;
 
-    public static int Count => s_Hex.Length;
+    public static int Count => _hex.Length;
 
-    public static Color ColorOf(Swatch swatch) => Color.FromHex(s_Hex[(int)swatch]);
+    public static Color ColorOf(Swatch swatch) => Color.FromHex(_hex[(int)swatch]);
 
     // The texture coordinate at the centre of a swatch's cell.
     public static Vector2 UvOf(Swatch swatch)
@@ -36,15 +36,15 @@ public static class WorldPalette
     }
 
     // Shared by every palette material; built once, never changed.
-    public static Texture2D Texture => s_Texture ??= Build();
+    public static Texture2D Texture => _texture ??= Build();
 
     private static Texture2D Build()
     {
         var tex = new Texture2D(Size, Size, "world_palette") { Bilinear = false };
         var px = tex.PixelArray;
-        for (var i = 0; i < s_Hex.Length; i++)
+        for (var i = 0; i < _hex.Length; i++)
         {
-            var c = Color.FromHex(s_Hex[i]).ToColor32();
+            var c = Color.FromHex(_hex[i]).ToColor32();
             var x0 = (i % Columns) * CellPixels;
             var y0 = (i / Columns) * CellPixels;
             for (var y = 0; y < CellPixels; y++)

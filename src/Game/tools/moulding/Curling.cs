@@ -7,8 +7,8 @@ public sealed class Curling : Component
 {
     public const string ActionTrigger = "Action";
 
-    public Animator? m_Anim;
+    public Animator? Anim;
 
     /// <summary>Brings the press down.</summary>
-    public void Action() => m_Anim?.SetTrigger(ActionTrigger);
+    public void Action() => Anim?.SetTrigger(ActionTrigger);
 }

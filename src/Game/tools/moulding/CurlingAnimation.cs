@@ -5,14 +5,14 @@ namespace Deckwright.Game.Tools.Moulding;
 /// <summary>The curled board the press leaves behind; it wears whatever the flat board was painted with.</summary>
 public sealed class CurlingAnimation : Component
 {
-    public MeshRenderer? m_Mesh;
+    public MeshRenderer? Mesh;
 
     /// <summary>Gives the curled board the flat board's material.</summary>
     public void SetMat(Material? mat)
     {
-        if (m_Mesh is not null && mat is not null)
+        if (Mesh is not null && mat is not null)
         {
-            m_Mesh.SharedMaterial = mat;
+            Mesh.SharedMaterial = mat;
         }
     }
 }

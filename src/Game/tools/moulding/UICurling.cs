@@ -16,11 +16,11 @@ public sealed class UICurling : Behaviour
     public static readonly Vector3 HandPressed = new(49.42f, -62.71f, 5.6f);
     public static readonly Vector3 HandAway = new(0f, -61f, 5.6f);
 
-    public CanvasGroup? m_Tutorial;
-    public bool m_Pressed;
-    public GameObject? m_PressHand;
-    public Animator? m_Button;
-    public Vector2 lastPos;
+    public CanvasGroup? Tutorial;
+    public bool Pressed;
+    public GameObject? PressHand;
+    public Animator? Button;
+    public Vector2 LastPos;
 
     private bool _fading;
     private float _alpha;
@@ -30,13 +30,13 @@ public sealed class UICurling : Behaviour
     {
         _fading = false;
         _alpha = 1f;
-        if (m_Tutorial is not null)
+        if (Tutorial is not null)
         {
-            m_Tutorial.Alpha = 1f;
+            Tutorial.Alpha = 1f;
         }
 
-        m_Pressed = false;
-        if (m_PressHand is { } hand)
+        Pressed = false;
+        if (PressHand is { } hand)
         {
             hand.SetActive(true);
             hand.Transform.KillTweens();
@@ -48,7 +48,7 @@ public sealed class UICurling : Behaviour
     // Left before the press (a retry, the menu): the hand must not stay hovering over the bench.
     protected override void OnDisable()
     {
-        if (!m_Pressed && m_PressHand is { } hand)
+        if (!Pressed && PressHand is { } hand)
         {
             hand.Transform.KillTweens();
             hand.SetActive(false);
@@ -57,7 +57,7 @@ public sealed class UICurling : Behaviour
 
     protected override void Update()
     {
-        if (m_Pressed)
+        if (Pressed)
         {
             return;
         }
@@ -65,13 +65,13 @@ public sealed class UICurling : Behaviour
         var input = Engine.Current.Input;
         if (input.PointerDown)
         {
-            lastPos = input.PointerPosition;
+            LastPos = input.PointerPosition;
         }
 
         // Screen y grows upwards, so a swipe down lowers it.
-        if (input.PointerHeld && input.PointerPosition.Y < lastPos.Y - SwipePixels)
+        if (input.PointerHeld && input.PointerPosition.Y < LastPos.Y - SwipePixels)
         {
-            m_Pressed = true;
+            Pressed = true;
             StartRoutine(Press());
         }
     }
@@ -84,9 +84,9 @@ public sealed class UICurling : Behaviour
         }
 
         _alpha -= FadePerSecond * Time.DeltaTime;
-        if (m_Tutorial is not null)
+        if (Tutorial is not null)
         {
-            m_Tutorial.Alpha = MathF.Max(0f, _alpha);
+            Tutorial.Alpha = MathF.Max(0f, _alpha);
         }
 
         if (_alpha <= 0f)
@@ -98,7 +98,7 @@ public sealed class UICurling : Behaviour
 
     private IEnumerator Press()
     {
-        var hand = m_PressHand?.Transform;
+        var hand = PressHand?.Transform;
         if (hand is not null)
         {
             hand.KillTweens();
@@ -107,8 +107,8 @@ public sealed class UICurling : Behaviour
         }
 
         yield return Wait.Seconds(PressDelay);
-        m_Button?.SetTrigger("pressed");
-        GameManager.Instance?.OnClurling();
+        Button?.SetTrigger("pressed");
+        GameManager.Instance?.OnCurlingPress();
         _alpha = 1f;
         _fading = true;
         if (hand is not null)
@@ -120,7 +120,7 @@ public sealed class UICurling : Behaviour
     // The hand lives outside the screen, so it finishes its way back even after the screen has gone.
     private void HandGone()
     {
-        m_PressHand?.SetActive(false);
-        m_Button?.SetTrigger("restored");
+        PressHand?.SetActive(false);
+        Button?.SetTrigger("restored");
     }
 }

@@ -15,13 +15,13 @@ namespace Deckwright.Game.Tools.Shaping;
 /// </remarks>
 public sealed class MeshGenerator : Behaviour
 {
-    public const float isoLevel = 0.7f;
+    public const float IsoLevel = 0.7f;
 
-    public MeshFilter? walls;
-    public float wallHeight = 0.5f;
-    public PolygonCollider2D? wallCollider;
-    public Vector2 m_LD;
-    public Vector2 m_RU;
+    public MeshFilter? Walls;
+    public float WallHeight = 0.5f;
+    public PolygonCollider2D? WallCollider;
+    public Vector2 LowerLeft;
+    public Vector2 UpperRight;
 
     // Point ids: kind * nodeCount + node, kind 0 = the grid node, 1 = the crossing above it, 2 = the crossing right of it.
     private const int KindNode = 0;
@@ -85,8 +85,8 @@ public sealed class MeshGenerator : Behaviour
     /// <summary>Sets the corners of the texture rectangle in mesh coordinates.</summary>
     public void SetUVCoord(Vector2 leftdown, Vector2 rightup)
     {
-        m_LD = leftdown;
-        m_RU = rightup;
+        LowerLeft = leftdown;
+        UpperRight = rightup;
     }
 
     /// <summary>Rebuilds the flat mesh, the walls and the collider paths from a grid indexed [x, y].</summary>
@@ -168,8 +168,8 @@ public sealed class MeshGenerator : Behaviour
                 _nodePos[i] = new Vector3((-mapWidth / 2f) + (x * squareSize) + (squareSize / 2f), (-mapHeight / 2f) + (y * squareSize) + (squareSize / 2f), 0f);
                 var u = y == _nodeCountY - 1 ? 0f : map[x, y + 1];
                 var r = x == _nodeCountX - 1 ? 0f : map[x + 1, y];
-                _tu[i] = Clamp01((isoLevel - s) / (u - s));
-                _tr[i] = Clamp01((isoLevel - s) / (r - s));
+                _tu[i] = Clamp01((IsoLevel - s) / (u - s));
+                _tr[i] = Clamp01((IsoLevel - s) / (r - s));
             }
         }
 
@@ -201,8 +201,8 @@ public sealed class MeshGenerator : Behaviour
         var tr = Index(x + 1, y + 1);
         var br = Index(x + 1, y);
         var bl = Index(x, y);
-        var configuration = (_surface[tl] >= isoLevel ? 8 : 0) + (_surface[tr] >= isoLevel ? 4 : 0)
-            + (_surface[br] >= isoLevel ? 2 : 0) + (_surface[bl] >= isoLevel ? 1 : 0);
+        var configuration = (_surface[tl] >= IsoLevel ? 8 : 0) + (_surface[tr] >= IsoLevel ? 4 : 0)
+            + (_surface[br] >= IsoLevel ? 2 : 0) + (_surface[bl] >= IsoLevel ? 1 : 0);
         if (configuration == 0)
         {
             return;
@@ -290,7 +290,7 @@ public sealed class MeshGenerator : Behaviour
             var pos = PointPosition(point);
             _pointVertex[point] = _vertexCount;
             _vertices[_vertexCount] = pos;
-            _uvs[_vertexCount] = new Vector2((pos.X - m_LD.X) / (m_RU.X - m_LD.X), (pos.Y - m_LD.Y) / (m_RU.Y - m_LD.Y));
+            _uvs[_vertexCount] = new Vector2((pos.X - LowerLeft.X) / (UpperRight.X - LowerLeft.X), (pos.Y - LowerLeft.Y) / (UpperRight.Y - LowerLeft.Y));
             _firstEntry[_vertexCount] = -1;
             _lastEntry[_vertexCount] = -1;
             _checked[_vertexCount] = false;
@@ -450,7 +450,7 @@ public sealed class MeshGenerator : Behaviour
 
     private void CreateWallMesh()
     {
-        wallHeight = 2f;
+        WallHeight = 2f;
         CalculateMeshOutlines();
         var segments = _outlinePointCount - _outlineCount;
         if (_wallVertices.Length < segments * 4)
@@ -459,14 +459,14 @@ public sealed class MeshGenerator : Behaviour
             _wallTriangles = new int[_wallVertices.Length / 4 * 6];
         }
 
-        if (wallCollider is not null)
+        if (WallCollider is not null)
         {
-            wallCollider.PathCount = _outlineCount;
+            WallCollider.PathCount = _outlineCount;
         }
 
         var s = 0;
         var idx = 0;
-        var lift = new Vector3(0f, 0f, wallHeight);
+        var lift = new Vector3(0f, 0f, WallHeight);
         for (var k = 0; k < _outlineCount; k++)
         {
             var outline = Outline(k);
@@ -493,15 +493,15 @@ public sealed class MeshGenerator : Behaviour
                 s += 4;
             }
 
-            wallCollider?.SetPath(k, _pathPoints.AsSpan(0, Math.Max(0, outline.Length - 1)));
+            WallCollider?.SetPath(k, _pathPoints.AsSpan(0, Math.Max(0, outline.Length - 1)));
         }
 
         _wallMesh ??= new Mesh("RegionWalls");
         Fill(_wallMesh, _wallVertices, s, _wallTriangles, idx, null);
         _wallMesh.RecalculateNormals();
-        if (walls is not null)
+        if (Walls is not null)
         {
-            walls.Mesh = _wallMesh;
+            Walls.Mesh = _wallMesh;
         }
     }
 }

@@ -20,93 +20,93 @@ public sealed class OutlineCreator : Behaviour
     public static readonly Vector3 CameraDonePosition = new(0f, -23.5f, -37.7f);
     public static readonly Vector3 CameraDoneRotation = new(-22.993f, 0f, 0f);
 
-    public float lineWidth = 0.2f;
-    public Material? material;
-    public Material? material2;
-    public CurvePath? m_Spline;
-    public GameObject? m_CutPoint;
-    public GameObject? m_Chalk;
-    public float m_TimeNeeded = 4f;
-    public float m_CutPercentage;
-    public LineRenderer? m_Line;
-    public LineRenderer? m_Line2;
-    public GameObject? m_Desk;
-    public GameObject? m_Frame;
-    public bool m_GunReady;
-    public bool m_GunReadyFirst;
-    public Vector3 bringFoward = new(0f, 0f, -0.38f);
-    public Vector3 bringFoward2 = new(0f, 0f, -0.45f);
-    public float m_VibratingInterval = 0.15f;
-    public float m_VibratingTimer;
-    public GameObject? m_Water;
-    public GameObject? m_Shaw;
-    public GameObject? m_HandCut;
-    public Vector3 oldOffset;
-    public bool geted;
-    public bool m_GunReady2;
-    public float m_TimeFirstMove;
-    public Vector3 m_CameraOffset;
-    public ParticleEffect? m_EffectWoodCut;
-    public GameObject? m_FXLazer;
-    public GameObject? m_MachineGun;
-    public GameObject? m_LightSaber;
-    public int gunType;
+    public float LineWidth = 0.2f;
+    public Material? Material;
+    public Material? Material2;
+    public CurvePath? Spline;
+    public GameObject? CutPoint;
+    public GameObject? Chalk;
+    public float TimeNeeded = 4f;
+    public float CutPercentage;
+    public LineRenderer? Line;
+    public LineRenderer? Line2;
+    public GameObject? Deck;
+    public GameObject? Frame;
+    public bool GunReady;
+    public bool GunReadyFirst;
+    public Vector3 BringForward = new(0f, 0f, -0.38f);
+    public Vector3 BringForward2 = new(0f, 0f, -0.45f);
+    public float VibratingInterval = 0.15f;
+    public float VibratingTimer;
+    public GameObject? Water;
+    public GameObject? Saw;
+    public GameObject? HandCut;
+    public Vector3 OldOffset;
+    public bool HasReachedPath;
+    public bool GunReady2;
+    public float TimeFirstMove;
+    public Vector3 CameraOffset;
+    public ParticleEffect? EffectWoodCut;
+    public GameObject? LaserEffect;
+    public GameObject? MachineGun;
+    public GameObject? LightSaber;
+    public int GunType;
 
     private Action? _hideChalk;
     private Action? _hideGun;
 
     private static GameManager? Gm => GameManager.Instance;
 
-    private static UICutter? Screen => PlayScene.m_Instance?.m_UICutter?.GetComponent<UICutter>();
+    private static UICutter? Screen => PlayScene.Current?.UICutter?.GetComponent<UICutter>();
 
-    private static LeftHand? Hand => Gm?.m_LeftHand?.GetComponent<LeftHand>();
+    private static LeftHand? Hand => Gm?.LeftHand?.GetComponent<LeftHand>();
 
     protected override void Awake()
     {
         _hideChalk = HideChalk;
-        _hideGun = () => m_CutPoint?.SetActive(false);
+        _hideGun = () => CutPoint?.SetActive(false);
     }
 
     protected override void OnEnable()
     {
-        geted = false;
-        m_GunReady2 = false;
-        m_TimeFirstMove = 0f;
-        m_VibratingTimer = 0f;
-        m_GunReady = false;
-        m_GunReadyFirst = false;
-        m_CutPercentage = 0f;
-        m_Chalk?.SetActive(false);
+        HasReachedPath = false;
+        GunReady2 = false;
+        TimeFirstMove = 0f;
+        VibratingTimer = 0f;
+        GunReady = false;
+        GunReadyFirst = false;
+        CutPercentage = 0f;
+        Chalk?.SetActive(false);
         SetHandFollows(false);
 
         var gm = Gm;
-        var cfg = gm?.m_LevelConfig;
-        m_Desk = cfg?.m_Desk;
-        m_Frame = cfg?.m_Frame;
-        m_Spline = cfg?.m_Spline;
+        var cfg = gm?.LevelConfig;
+        Deck = cfg?.Desk;
+        Frame = cfg?.Frame;
+        Spline = cfg?.Spline;
 
         var template = new GameObject("Line");
         var lr = template.AddComponent<LineRenderer>();
-        lr.SharedMaterial = material;
-        lr.StartWidth = lineWidth;
-        lr.EndWidth = lineWidth;
-        m_Line = GameObject.Instantiate(template, Transform).GetComponent<LineRenderer>()!;
-        m_Line.Width = ChalkWidth;
-        m_Line.Loop = false;
-        m_Line2 = GameObject.Instantiate(m_Line.GameObject, Transform).GetComponent<LineRenderer>()!;
-        m_Line2.SharedMaterial = material2;
+        lr.SharedMaterial = Material;
+        lr.StartWidth = LineWidth;
+        lr.EndWidth = LineWidth;
+        Line = GameObject.Instantiate(template, Transform).GetComponent<LineRenderer>()!;
+        Line.Width = ChalkWidth;
+        Line.Loop = false;
+        Line2 = GameObject.Instantiate(Line.GameObject, Transform).GetComponent<LineRenderer>()!;
+        Line2.SharedMaterial = Material2;
         // The strips take their tint from their materials, as the desktop draws them in the line colour.
-        m_Line.Color = material?.Color ?? Color.White;
-        m_Line2.Color = material2?.Color ?? Color.White;
-        m_Line2.Width = CutWidth;
-        m_Line2.CastShadows = false;
-        m_Line2.ReceiveShadows = false;
-        gm?.m_MustClearObjects.Add(template);
+        Line.Color = Material?.Color ?? Color.White;
+        Line2.Color = Material2?.Color ?? Color.White;
+        Line2.Width = CutWidth;
+        Line2.CastShadows = false;
+        Line2.ReceiveShadows = false;
+        gm?.RunObjects.Add(template);
 
-        gunType = (gm?.m_CurrentLevel ?? 1) >= LightSaberLevel ? 1 : 0;
-        m_FXLazer?.SetActive(gunType == 0);
-        m_MachineGun?.SetActive(gunType == 0);
-        m_LightSaber?.SetActive(gunType == 1);
+        GunType = (gm?.CurrentLevel ?? 1) >= LightSaberLevel ? 1 : 0;
+        LaserEffect?.SetActive(GunType == 0);
+        MachineGun?.SetActive(GunType == 0);
+        LightSaber?.SetActive(GunType == 1);
 
         StartRoutine(CoStart());
     }
@@ -117,18 +117,18 @@ public sealed class OutlineCreator : Behaviour
     private Vector3 SawLineOffset(Transform? board) =>
         board is null ? Vector3.Zero : new Vector3(0f, 0f, 2f * board.InverseTransformPoint(PathPoint(1f)).Z);
 
-    public Vector3 PathPoint(float u) => m_Spline is { } s ? s.PointAt(Math.Clamp(u, 0f, 1f)) : Vector3.Zero;
+    public Vector3 PathPoint(float u) => Spline is { } s ? s.PointAt(Math.Clamp(u, 0f, 1f)) : Vector3.Zero;
 
     private IEnumerator CoStart()
     {
         yield return Wait.Seconds(0.5f);
-        m_Water?.SetActive(false);
+        Water?.SetActive(false);
 
-        m_GunReadyFirst = true;
+        GunReadyFirst = true;
         SetHandFollows(true);
         Hand?.IdleTyping();
         var start = PathPoint(1f);
-        if (m_Chalk is { } chalk)
+        if (Chalk is { } chalk)
         {
             chalk.SetActive(true);
             ChalkSound(chalk, true);
@@ -143,9 +143,9 @@ public sealed class OutlineCreator : Behaviour
         while (t < 1f)
         {
             t += 0.5f * Time.FixedDeltaTime;
-            var p = PathPoint(1f - t) + bringFoward;
-            Append(m_Line, p);
-            if (m_Chalk is { } c)
+            var p = PathPoint(1f - t) + BringForward;
+            Append(Line, p);
+            if (Chalk is { } c)
             {
                 c.Transform.Position = p;
             }
@@ -153,28 +153,28 @@ public sealed class OutlineCreator : Behaviour
             yield return Wait.EndOfFrame;
         }
 
-        if (m_Line is not null)
+        if (Line is not null)
         {
-            m_Line.Loop = true;
+            Line.Loop = true;
         }
 
-        if (m_Line2 is not null)
+        if (Line2 is not null)
         {
-            m_Line2.Loop = false;
+            Line2.Loop = false;
         }
 
-        if (m_Chalk is { } away)
+        if (Chalk is { } away)
         {
             ChalkSound(away, false);
             away.Transform.TweenMove(away.Transform.Position + new Vector3(0f, 0f, -ChalkLift), 0.2f).OnComplete(_hideChalk!);
         }
 
-        switch (Gm?.m_CutDestination)
+        switch (Gm?.CutDestination)
         {
             case 0:
                 {
-                    var p = PathPoint(1f - m_CutPercentage);
-                    if (m_CutPoint is { } gun)
+                    var p = PathPoint(1f - CutPercentage);
+                    if (CutPoint is { } gun)
                     {
                         gun.Transform.KillTweens();
                         gun.Transform.Position = new Vector3(40f, p.Y, p.Z);
@@ -184,26 +184,26 @@ public sealed class OutlineCreator : Behaviour
 
                     yield return Wait.Seconds(0.7f);
                     StepBar?.ShowUI(LevelState.CUT);
-                    if (gunType == 1)
+                    if (GunType == 1)
                     {
                         yield return Wait.Seconds(1f);
                     }
 
-                    m_GunReady = true;
+                    GunReady = true;
                     Hand?.Idle();
                     break;
                 }
 
             case 1:
                 {
-                    var root = Gm?.m_LevelConfig?.Transform;
+                    var root = Gm?.LevelConfig?.Transform;
                     if (root is not null)
                     {
-                        m_Line?.Transform.SetParent(root);
-                        m_Line2?.Transform.SetParent(root);
+                        Line?.Transform.SetParent(root);
+                        Line2?.Transform.SetParent(root);
                     }
 
-                    if (m_Line2 is { } cut)
+                    if (Line2 is { } cut)
                     {
                         cut.Transform.LocalPosition = SawLineOffset(root);
                         cut.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
@@ -211,7 +211,7 @@ public sealed class OutlineCreator : Behaviour
                         Append(cut, Vector3.Zero);
                     }
 
-                    if (m_Line is { } chalkLine)
+                    if (Line is { } chalkLine)
                     {
                         chalkLine.UseWorldSpace = false;
                     }
@@ -221,7 +221,7 @@ public sealed class OutlineCreator : Behaviour
                     Gm?.BeginCut2State();
                     yield return Wait.Seconds(1.6f);
                     StepBar?.ShowUI(LevelState.CUT);
-                    if (m_HandCut is { } hand && Gm?.m_LevelConfig?.Transform is { } board)
+                    if (HandCut is { } hand && Gm?.LevelConfig?.Transform is { } board)
                     {
                         hand.SetActive(true);
                         hand.Transform.Position = SawBoardPosition;
@@ -232,12 +232,12 @@ public sealed class OutlineCreator : Behaviour
                     }
 
                     yield return Wait.Seconds(0.3f);
-                    if (Camera.Main?.Transform is { } cam && Gm?.m_LevelConfig?.Transform is { } b)
+                    if (Camera.Main?.Transform is { } cam && Gm?.LevelConfig?.Transform is { } b)
                     {
-                        m_CameraOffset = cam.Position - b.Position;
+                        CameraOffset = cam.Position - b.Position;
                     }
 
-                    m_GunReady = true;
+                    GunReady = true;
                     break;
                 }
 
@@ -245,7 +245,7 @@ public sealed class OutlineCreator : Behaviour
         }
     }
 
-    private static UIIngame? StepBar => PlayScene.m_Instance?.m_UIIngame;
+    private static StepBar? StepBar => PlayScene.Current?.StepBar;
 
     private static void ChalkSound(GameObject chalk, bool on)
     {
@@ -278,11 +278,11 @@ public sealed class OutlineCreator : Behaviour
     {
         if (Hand is { } hand)
         {
-            hand.m_CutGunReady = on;
+            hand.CutGunReady = on;
         }
     }
 
-    public void HideChalk() => m_Chalk?.SetActive(false);
+    public void HideChalk() => Chalk?.SetActive(false);
 
     /// <summary>Detaches and destroys every child of the tool.</summary>
     public void RemoveChild()
@@ -298,7 +298,7 @@ public sealed class OutlineCreator : Behaviour
     public void SetGunTransform(Transform obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        if (m_CutPoint is { } gun)
+        if (CutPoint is { } gun)
         {
             var p = obj.Position;
             gun.Transform.Position = new Vector3(p.X, p.Y, 0f);
@@ -307,7 +307,7 @@ public sealed class OutlineCreator : Behaviour
 
     protected override void Update()
     {
-        switch (Gm?.m_CutDestination)
+        switch (Gm?.CutDestination)
         {
             case 0:
                 GunFrame();
@@ -320,44 +320,44 @@ public sealed class OutlineCreator : Behaviour
 
     private void GunFrame()
     {
-        if (!m_GunReady)
+        if (!GunReady)
         {
             return;
         }
 
         var screen = Screen;
-        screen?.SetRunner(m_CutPercentage);
-        var spray = Gm?.m_CutSpray;
-        if (Engine.Current.Input.PointerHeld && m_CutPercentage < 1f)
+        screen?.SetRunner(CutPercentage);
+        var spray = Gm?.CutSpray;
+        if (Engine.Current.Input.PointerHeld && CutPercentage < 1f)
         {
             screen?.HideTutorial();
-            m_CutPercentage += 1f / m_TimeNeeded * Time.FixedDeltaTime;
-            var p = PathPoint(1f - m_CutPercentage);
-            if (m_CutPoint is { } gun)
+            CutPercentage += 1f / TimeNeeded * Time.FixedDeltaTime;
+            var p = PathPoint(1f - CutPercentage);
+            if (CutPoint is { } gun)
             {
                 gun.Transform.Position = p;
             }
 
-            Append(m_Line2, p + bringFoward2);
-            m_Water?.SetActive(true);
+            Append(Line2, p + BringForward2);
+            Water?.SetActive(true);
             spray?.On();
-            if (m_CutPercentage >= 1f)
+            if (CutPercentage >= 1f)
             {
                 GunFinish();
             }
-            else if (m_VibratingTimer <= 0f)
+            else if (VibratingTimer <= 0f)
             {
-                VibrationManager._instance?.Vibrate(TapticModel.medium);
-                m_VibratingTimer = m_VibratingInterval;
+                VibrationManager.Current?.Vibrate(TapticModel.Medium);
+                VibratingTimer = VibratingInterval;
             }
         }
         else
         {
-            m_Water?.SetActive(false);
+            Water?.SetActive(false);
             spray?.Off();
         }
 
-        m_VibratingTimer -= Time.DeltaTime;
+        VibratingTimer -= Time.DeltaTime;
     }
 
     private void GunFinish()
@@ -365,15 +365,15 @@ public sealed class OutlineCreator : Behaviour
         var gm = Gm;
         // The camera's own move takes over from the hand's bracing.
         SetHandFollows(false);
-        gm?.m_LeftHand?.Transform.TweenMove(GameManager.HandOutPosition, 0.3f);
-        if (m_CutPoint is { } gun)
+        gm?.LeftHand?.Transform.TweenMove(GameManager.HandOutPosition, 0.3f);
+        if (CutPoint is { } gun)
         {
             gun.Transform.KillTweens();
             gun.Transform.TweenMove(GunOutPosition, 0.5f).OnComplete(_hideGun!);
         }
 
-        m_Line?.GameObject.SetActive(false);
-        if (m_Frame is { IsAlive: true } frame)
+        Line?.GameObject.SetActive(false);
+        if (Frame is { IsAlive: true } frame)
         {
             var ft = frame.Transform;
             ft.SetParent(null);
@@ -381,7 +381,7 @@ public sealed class OutlineCreator : Behaviour
         }
 
         RemoveChild();
-        if (m_Desk is { IsAlive: true } desk)
+        if (Deck is { IsAlive: true } desk)
         {
             var dt = desk.Transform;
             var at = dt.Position;
@@ -404,88 +404,88 @@ public sealed class OutlineCreator : Behaviour
 
     private void SawFrame()
     {
-        if (!m_GunReady)
+        if (!GunReady)
         {
             return;
         }
 
         var screen = Screen;
-        screen?.SetRunner(m_CutPercentage);
+        screen?.SetRunner(CutPercentage);
         var gm = Gm;
-        var board = gm?.m_LevelConfig?.Transform;
-        if (Engine.Current.Input.PointerHeld && m_CutPercentage < 1f && board is not null)
+        var board = gm?.LevelConfig?.Transform;
+        if (Engine.Current.Input.PointerHeld && CutPercentage < 1f && board is not null)
         {
             screen?.HideTutorial();
             if (Camera.Main?.Transform is { } cam)
             {
-                cam.Position = board.Position + m_CameraOffset;
+                cam.Position = board.Position + CameraOffset;
             }
 
-            var s = m_Shaw?.Transform.Position ?? Vector3.Zero;
-            if (!geted)
+            var s = Saw?.Transform.Position ?? Vector3.Zero;
+            if (!HasReachedPath)
             {
                 var q = PathPoint(1f);
-                oldOffset = new Vector3(q.X - s.X, q.Y - s.Y, q.Z);
-                geted = true;
+                OldOffset = new Vector3(q.X - s.X, q.Y - s.Y, q.Z);
+                HasReachedPath = true;
             }
 
-            if (!m_GunReady2)
+            if (!GunReady2)
             {
-                m_TimeFirstMove += Time.DeltaTime;
-                var m = Math.Clamp(m_TimeFirstMove, 0f, 1f);
-                board.Position = new Vector3(SawBoardPosition.X - (m * oldOffset.X), SawBoardPosition.Y - (m * oldOffset.Y), -m * oldOffset.Z);
-                Append(m_Line2, -m * oldOffset);
-                if (m_TimeFirstMove >= 1f)
+                TimeFirstMove += Time.DeltaTime;
+                var m = Math.Clamp(TimeFirstMove, 0f, 1f);
+                board.Position = new Vector3(SawBoardPosition.X - (m * OldOffset.X), SawBoardPosition.Y - (m * OldOffset.Y), -m * OldOffset.Z);
+                Append(Line2, -m * OldOffset);
+                if (TimeFirstMove >= 1f)
                 {
-                    m_GunReady2 = true;
+                    GunReady2 = true;
                 }
             }
             else
             {
-                m_CutPercentage += 1f / m_TimeNeeded * Time.FixedDeltaTime;
+                CutPercentage += 1f / TimeNeeded * Time.FixedDeltaTime;
                 board.EulerAngles = new Vector3(0f, 0f, 90f);
-                var p = PathPoint(1f - m_CutPercentage);
+                var p = PathPoint(1f - CutPercentage);
                 var q = PathPoint(1f);
-                var b = oldOffset + (p - q);
+                var b = OldOffset + (p - q);
                 board.Position = new Vector3(SawBoardPosition.X - b.X, SawBoardPosition.Y - b.Y, -b.Z);
-                Append(m_Line2, -b);
-                if (m_CutPercentage >= 1f)
+                Append(Line2, -b);
+                if (CutPercentage >= 1f)
                 {
                     SawFinish();
                 }
-                else if (m_VibratingTimer <= 0f)
+                else if (VibratingTimer <= 0f)
                 {
-                    VibrationManager._instance?.Vibrate(TapticModel.medium);
-                    m_VibratingTimer = m_VibratingInterval;
-                    m_EffectWoodCut?.Play();
+                    VibrationManager.Current?.Vibrate(TapticModel.Medium);
+                    VibratingTimer = VibratingInterval;
+                    EffectWoodCut?.Play();
                 }
             }
         }
         else
         {
-            m_Water?.SetActive(false);
-            gm?.m_CutSpray?.Off();
+            Water?.SetActive(false);
+            gm?.CutSpray?.Off();
         }
 
-        m_VibratingTimer -= Time.DeltaTime;
+        VibratingTimer -= Time.DeltaTime;
     }
 
     private void SawFinish()
     {
         var gm = Gm;
         SetHandFollows(false);
-        if (m_HandCut is { } hand)
+        if (HandCut is { } hand)
         {
             hand.Transform.SetParent(null);
             hand.Transform.TweenMove(hand.Transform.Position + new Vector3(20f, 0f, 0f), 0.3f).OnComplete(() => hand.SetActive(false));
         }
 
-        var cutLine = m_Line2;
+        var cutLine = Line2;
         cutLine?.Transform.SetParent(null);
-        gm?.m_LeftHand?.Transform.TweenMove(GameManager.HandOutPosition, 0.3f);
-        m_CutPoint?.Transform.TweenMove(GunOutPosition, 0.5f);
-        m_Line?.GameObject.SetActive(false);
-        if (m_Frame is { IsAlive: true } frame)
+        gm?.LeftHand?.Transform.TweenMove(GameManager.HandOutPosition, 0.3f);
+        CutPoint?.Transform.TweenMove(GunOutPosition, 0.5f);
+        Line?.GameObject.SetActive(false);
+        if (Frame is { IsAlive: true } frame)
         {
             frame.Transform.SetParent(null);
             Engine.Current.Tweens.Delay(5f, frame).OnComplete(() =>
@@ -496,10 +496,10 @@ public sealed class OutlineCreator : Behaviour
         }
 
         RemoveChild();
-        if (gm?.m_LevelConfig?.Transform is { } root)
+        if (gm?.LevelConfig?.Transform is { } root)
         {
             var at = root.Position;
-            root.TweenMove(at + new Vector3(5f, 0f, -10f), 1f).SetEase(Ease.OutBack).OnComplete(() => gm.MoveSketer(Vector3.Zero, Vector3.Zero, 1.4f));
+            root.TweenMove(at + new Vector3(5f, 0f, -10f), 1f).SetEase(Ease.OutBack).OnComplete(() => gm.MoveBoard(Vector3.Zero, Vector3.Zero, 1.4f));
         }
 
         HandOver(gm);
@@ -519,9 +519,9 @@ public sealed class OutlineCreator : Behaviour
             gm?.FinishCut();
         }
 
-        m_Water?.SetActive(false);
-        gm?.m_CutSpray?.Off();
-        VibrationManager._instance?.Vibrate(TapticModel.heavy);
+        Water?.SetActive(false);
+        gm?.CutSpray?.Off();
+        VibrationManager.Current?.Vibrate(TapticModel.Heavy);
     }
 
     private static void PlayFlap() => SoundManager.Instance?.PlaySoundFx(SoundName.FXFlap);

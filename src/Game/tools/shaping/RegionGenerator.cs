@@ -6,18 +6,18 @@ namespace Deckwright.Game.Tools.Shaping;
 /// <summary>The rubbing layer: a grid of cover values drawn as a contour mesh, lowered in soft circles where the gun touches.</summary>
 public sealed class RegionGenerator : Behaviour
 {
-    public float scale = 1f;
-    public int width = 10;
-    public int height = 10;
-    public float[,] map = new float[0, 0];
-    public MeshGenerator? meshGenerator;
-    public Vector3 offset;
+    public float Scale = 1f;
+    public int Width = 10;
+    public int Height = 10;
+    public float[,] Map = new float[0, 0];
+    public MeshGenerator? MeshGenerator;
+    public Vector3 Offset;
 
     protected override void Awake()
     {
-        meshGenerator = GetComponent<MeshGenerator>() ?? GameObject.AddComponent<MeshGenerator>();
-        offset = new Vector3((width - 1) * scale / 2f, (height - 1) * scale / 2f, -scale);
-        meshGenerator.SetUVCoord(new Vector2(-(width - 1) * scale / 2f, -(height - 1) * scale / 2f), new Vector2((width - 1) * scale / 2f, (height - 1) * scale / 2f));
+        MeshGenerator = GetComponent<MeshGenerator>() ?? GameObject.AddComponent<MeshGenerator>();
+        Offset = new Vector3((Width - 1) * Scale / 2f, (Height - 1) * Scale / 2f, -Scale);
+        MeshGenerator.SetUVCoord(new Vector2(-(Width - 1) * Scale / 2f, -(Height - 1) * Scale / 2f), new Vector2((Width - 1) * Scale / 2f, (Height - 1) * Scale / 2f));
     }
 
     protected override void Start() => GenerateMap();
@@ -25,18 +25,18 @@ public sealed class RegionGenerator : Behaviour
     /// <summary>Covers the whole grid but its border, which stays clear so every outline closes.</summary>
     public void GenerateMap()
     {
-        map = new float[width, height];
+        Map = new float[Width, Height];
         FillMap();
-        meshGenerator!.GenerateMesh(map, scale);
+        MeshGenerator!.GenerateMesh(Map, Scale);
     }
 
     private void FillMap()
     {
-        for (var x = 0; x < width; x++)
+        for (var x = 0; x < Width; x++)
         {
-            for (var y = 0; y < height; y++)
+            for (var y = 0; y < Height; y++)
             {
-                map[x, y] = x == 0 || x == width - 1 || y == 0 || y == height - 1 ? 0f : 1f;
+                Map[x, y] = x == 0 || x == Width - 1 || y == 0 || y == Height - 1 ? 0f : 1f;
             }
         }
     }
@@ -45,22 +45,22 @@ public sealed class RegionGenerator : Behaviour
     public bool Cut(Vector3 position, float radius)
     {
         var origin = Transform.Position;
-        var lx = position.X - origin.X + offset.X;
-        var ly = position.Y - origin.Y + offset.Y;
+        var lx = position.X - origin.X + Offset.X;
+        var ly = position.Y - origin.Y + Offset.Y;
         var result = false;
-        for (var x = 0; x < width; x++)
+        for (var x = 0; x < Width; x++)
         {
-            for (var y = 0; y < height; y++)
+            for (var y = 0; y < Height; y++)
             {
-                var dx = lx - (scale * x);
-                var dy = ly - (scale * y);
+                var dx = lx - (Scale * x);
+                var dy = ly - (Scale * y);
                 var d = MathF.Sqrt((dx * dx) + (dy * dy));
                 if (d < radius)
                 {
                     var v = d / radius;
-                    if (v < map[x, y])
+                    if (v < Map[x, y])
                     {
-                        map[x, y] = v;
+                        Map[x, y] = v;
                         HideHint();
                         result = true;
                     }
@@ -68,13 +68,13 @@ public sealed class RegionGenerator : Behaviour
             }
         }
 
-        meshGenerator!.GenerateMesh(map, scale);
+        MeshGenerator!.GenerateMesh(Map, Scale);
         return result;
     }
 
     private static void HideHint()
     {
-        if (PlayScene.m_Instance?.m_UIRubber is { } rubber)
+        if (PlayScene.Current?.UIRubber is { } rubber)
         {
             rubber.HideTutorial();
         }

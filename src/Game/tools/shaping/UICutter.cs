@@ -7,9 +7,9 @@ public sealed class UICutter : Behaviour
 {
     public const float HintFadePerSecond = 2f;
 
-    public Image? m_Runner;
-    public CanvasGroup? m_Tutorial;
-    public bool m_FadingTutorial;
+    public Image? Runner;
+    public CanvasGroup? Tutorial;
+    public bool FadingTutorial;
 
     private bool _hintFading;
     private float _hintAlpha;
@@ -17,11 +17,11 @@ public sealed class UICutter : Behaviour
     protected override void OnEnable()
     {
         _hintFading = false;
-        m_FadingTutorial = false;
-        if (m_Tutorial is not null)
+        FadingTutorial = false;
+        if (Tutorial is not null)
         {
-            m_Tutorial.GameObject.SetActive(true);
-            m_Tutorial.Alpha = 1f;
+            Tutorial.GameObject.SetActive(true);
+            Tutorial.Alpha = 1f;
         }
 
         SetRunner(0f);
@@ -30,21 +30,21 @@ public sealed class UICutter : Behaviour
     /// <summary>Shows the cut's progress, 0…1.</summary>
     public void SetRunner(float progress)
     {
-        if (m_Runner is not null)
+        if (Runner is not null)
         {
-            m_Runner.FillAmount = progress;
+            Runner.FillAmount = progress;
         }
     }
 
     /// <summary>Fades the hint out, once per showing of the screen.</summary>
     public void HideTutorial()
     {
-        if (m_FadingTutorial)
+        if (FadingTutorial)
         {
             return;
         }
 
-        m_FadingTutorial = true;
+        FadingTutorial = true;
         _hintFading = true;
         _hintAlpha = 1f;
     }
@@ -57,15 +57,15 @@ public sealed class UICutter : Behaviour
         }
 
         _hintAlpha -= HintFadePerSecond * Time.DeltaTime;
-        if (m_Tutorial is not null)
+        if (Tutorial is not null)
         {
-            m_Tutorial.Alpha = MathF.Max(0f, _hintAlpha);
+            Tutorial.Alpha = MathF.Max(0f, _hintAlpha);
         }
 
         if (_hintAlpha <= 0f)
         {
             _hintFading = false;
-            m_Tutorial?.GameObject.SetActive(false);
+            Tutorial?.GameObject.SetActive(false);
         }
     }
 }

@@ -8,9 +8,9 @@ public sealed class UIRubber : Behaviour
     public const float HintFadePerSecond = 2f;
     public const float OuchSeconds = 1.5f;
 
-    public CanvasGroup? m_Tutorial;
-    public bool m_FadingTutorial;
-    public GameObject? m_Ouch;
+    public CanvasGroup? Tutorial;
+    public bool FadingTutorial;
+    public GameObject? OuchPanel;
 
     private bool _hintFading;
     private float _hintAlpha;
@@ -19,24 +19,24 @@ public sealed class UIRubber : Behaviour
     /// <summary>Fades the hint out, once in the screen's lifetime.</summary>
     public void HideTutorial()
     {
-        if (m_FadingTutorial)
+        if (FadingTutorial)
         {
             return;
         }
 
-        m_FadingTutorial = true;
+        FadingTutorial = true;
         _hintFading = true;
         _hintAlpha = 1f;
-        if (m_Tutorial is not null)
+        if (Tutorial is not null)
         {
-            m_Tutorial.Alpha = 1f;
+            Tutorial.Alpha = 1f;
         }
     }
 
     /// <summary>Shows the ouch badge for a moment.</summary>
     public void Ouch()
     {
-        m_Ouch?.SetActive(true);
+        OuchPanel?.SetActive(true);
         _ouchLeft = OuchSeconds;
     }
 
@@ -51,15 +51,15 @@ public sealed class UIRubber : Behaviour
         if (_hintFading)
         {
             _hintAlpha -= HintFadePerSecond * dt;
-            if (m_Tutorial is not null)
+            if (Tutorial is not null)
             {
-                m_Tutorial.Alpha = MathF.Max(0f, _hintAlpha);
+                Tutorial.Alpha = MathF.Max(0f, _hintAlpha);
             }
 
             if (_hintAlpha <= 0f)
             {
                 _hintFading = false;
-                m_Tutorial?.GameObject.SetActive(false);
+                Tutorial?.GameObject.SetActive(false);
             }
         }
 
@@ -68,7 +68,7 @@ public sealed class UIRubber : Behaviour
             _ouchLeft -= dt;
             if (_ouchLeft <= 0f)
             {
-                m_Ouch?.SetActive(false);
+                OuchPanel?.SetActive(false);
             }
         }
     }

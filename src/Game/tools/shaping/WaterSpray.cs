@@ -7,9 +7,9 @@ public sealed class WaterSpray : Behaviour
 {
     public const float FadePerSecond = 3f;
 
-    public AudioSource? m_Audio;
-    public float m_MaxVolume = 1f;
-    public bool fading = true;
+    public AudioSource? Audio;
+    public float MaxVolume = 1f;
+    public bool Fading = true;
 
     // The fade runs at the close of each frame; a flag and a level instead of a routine, so calling On every frame allocates nothing.
     private bool _fadeRunning;
@@ -17,7 +17,7 @@ public sealed class WaterSpray : Behaviour
     private float _volume;
 
     /// <summary>The volume the loop is at now.</summary>
-    public float Volume => m_Audio?.Volume ?? _volume;
+    public float Volume => Audio?.Volume ?? _volume;
 
     /// <summary>True while a fade is lowering the volume.</summary>
     public bool IsFading => _fadeRunning;
@@ -31,8 +31,8 @@ public sealed class WaterSpray : Behaviour
             return;
         }
 
-        fading = false;
-        SetVolume(m_MaxVolume);
+        Fading = false;
+        SetVolume(MaxVolume);
         StartFade();
     }
 
@@ -45,19 +45,19 @@ public sealed class WaterSpray : Behaviour
             return;
         }
 
-        if (fading)
+        if (Fading)
         {
             return;
         }
 
         StartFade();
-        fading = true;
+        Fading = true;
     }
 
     private void StartFade()
     {
         _fadeRunning = true;
-        _fadeLevel = m_MaxVolume;
+        _fadeLevel = MaxVolume;
     }
 
     protected override void OnDisable() => _fadeRunning = false;
@@ -80,14 +80,14 @@ public sealed class WaterSpray : Behaviour
         SetVolume(_fadeLevel);
     }
 
-    private static bool SoundIsOn() => SoundManager.Instance?.IsSoundOn() ?? Engine.Settings.GetInt(KeyString.KEY_SETTING_SOUND, 1) == 1;
+    private static bool SoundIsOn() => SoundManager.Instance?.IsSoundOn() ?? Engine.Settings.GetInt(SaveKeys.SettingSound, 1) == 1;
 
     private void SetVolume(float v)
     {
         _volume = v;
-        if (m_Audio is not null)
+        if (Audio is not null)
         {
-            m_Audio.Volume = v;
+            Audio.Volume = v;
         }
     }
 }

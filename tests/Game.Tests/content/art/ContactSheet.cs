@@ -98,7 +98,7 @@ internal sealed class ContactSheet
                         g += c.G * al;
                         b += c.B * al;
                         a += al;
-                        cover += clip is null ? 1f : clip[sx * clip.m_Width / tex.Width, sy * clip.m_Height / tex.Height];
+                        cover += clip is null ? 1f : clip[sx * clip.Width / tex.Width, sy * clip.Height / tex.Height];
                         n++;
                     }
                 }

@@ -53,7 +53,7 @@ public class ContactSheetTests
                 var view = new Texture2D(MaskPainter.Size, MaskPainter.Size);
                 for (var i = 0; i < view.PixelArray.Length; i++)
                 {
-                    view.PixelArray[i] = mask.PixelArray[i].R == 255 ? paint : outline.m_Inside[i] ? deck : default;
+                    view.PixelArray[i] = mask.PixelArray[i].R == 255 ? paint : outline.Inside[i] ? deck : default;
                 }
 
                 sheet.Add(view, null, shape.Size.X / shape.Size.Y);
@@ -115,7 +115,7 @@ public class ContactSheetTests
         sheet.NewRow();
         foreach (var d in Enum.GetValues<WheelDesign>())
         {
-            sheet.Add(WheelPainter.Build(d).m_Texture);
+            sheet.Add(WheelPainter.Build(d).Texture);
         }
 
         sheet.NewRow();

@@ -11,14 +11,14 @@ public class DeckShapeTests
     public void Outline_is_a_smooth_simple_counter_clockwise_polygon_of_deck_proportions(int digit)
     {
         var s = DeckShapes.ByDigit(digit);
-        var pts = s.m_Outline;
+        var pts = s.Outline;
         Assert.InRange(pts.Length, 96, 160);
-        Assert.True(s.m_Area > 0f, "counter-clockwise outlines have a positive signed area");
+        Assert.True(s.Area > 0f, "counter-clockwise outlines have a positive signed area");
         Assert.InRange(s.Size.Y, 26f, 33f);
         Assert.InRange(s.Size.X, 7.5f, 10f);
         Assert.InRange(s.Size.Y / s.Size.X, 2.8f, 4.2f);
         // A deck is mostly deck: well over half its bounding box, but its ends are rounded or pointed.
-        Assert.InRange(s.m_Area / (s.Size.X * s.Size.Y), 0.6f, 0.95f);
+        Assert.InRange(s.Area / (s.Size.X * s.Size.Y), 0.6f, 0.95f);
 
         // No edge crosses another except its neighbours at their shared corner.
         var n = pts.Length;
@@ -36,7 +36,7 @@ public class DeckShapeTests
         }
 
         // Smooth: neighbouring edges turn by a few degrees only, and no edge is much longer than the average (no coarse stretch).
-        var mean = s.m_Perimeter / n;
+        var mean = s.Perimeter / n;
         for (var i = 0; i < n; i++)
         {
             var a = pts[(i + 1) % n] - pts[i];
@@ -52,9 +52,9 @@ public class DeckShapeTests
     public void Outline_is_mirror_symmetric_centred_and_starts_at_the_tail(int digit)
     {
         var s = DeckShapes.ByDigit(digit);
-        var pts = s.m_Outline;
+        var pts = s.Outline;
         var n = pts.Length;
-        Assert.Equal(Vector2.Zero, (s.m_Min + s.m_Max) * 0.5f);
+        Assert.Equal(Vector2.Zero, (s.Min + s.Max) * 0.5f);
         Assert.Equal(0f, pts[0].X);
         Assert.Equal(0f, pts[n / 2].X);
         Assert.True(pts[0].Y < 0f && pts[n / 2].Y > 0f, "the tail's centre first, the nose's centre half way round");
@@ -71,11 +71,11 @@ public class DeckShapeTests
     {
         var all = DeckShapes.All;
         Assert.Equal(DeckShapes.Count, all.Count);
-        Assert.Equal([1, 2, 3, 4, 5], all.Select(s => s.m_Digit));
-        Assert.Equal(all.Count, all.Select(s => s.m_Name).Distinct().Count());
+        Assert.Equal([1, 2, 3, 4, 5], all.Select(s => s.Digit));
+        Assert.Equal(all.Count, all.Select(s => s.Name).Distinct().Count());
         foreach (var s in all)
         {
-            Assert.Equal((char)('0' + s.m_Digit), s.MeshName[1]);
+            Assert.Equal((char)('0' + s.Digit), s.MeshName[1]);
             Assert.Same(s, DeckShapes.FromMeshName(s.MeshName));
         }
 
@@ -119,8 +119,8 @@ public class DeckShapeTests
     public void Uv_mapping_spans_the_bounding_box_and_inverts(int digit)
     {
         var s = DeckShapes.ByDigit(digit);
-        Assert.Equal(Vector2.Zero, s.ToUv(s.m_Min));
-        Assert.Equal(Vector2.One, s.ToUv(s.m_Max));
+        Assert.Equal(Vector2.Zero, s.ToUv(s.Min));
+        Assert.Equal(Vector2.One, s.ToUv(s.Max));
         var uv = s.UvOutline();
         Assert.Equal(0f, uv.Min(p => p.X), 5);
         Assert.Equal(1f, uv.Max(p => p.Y), 5);
@@ -136,22 +136,22 @@ public class DeckShapeTests
     {
         var s = DeckShapes.ByDigit(digit);
         var path = s.ClosedPath();
-        Assert.Equal(s.m_Outline.Length + 1, path.Length);
+        Assert.Equal(s.Outline.Length + 1, path.Length);
         Assert.Equal(path[0], path[^1]);
-        Assert.Equal(s.m_Outline[0], s.PointAt(0f));
-        Assert.Equal(s.m_Outline[0], s.PointAt(1f));
+        Assert.Equal(s.Outline[0], s.PointAt(0f));
+        Assert.Equal(s.Outline[0], s.PointAt(1f));
 
         // Half the way round from the tail's centre is the nose's centre, by symmetry.
         var half = s.PointAt(0.5f);
         Assert.Equal(0f, half.X, 3);
-        Assert.Equal(s.m_Outline[s.m_Outline.Length / 2].Y, half.Y, 3);
+        Assert.Equal(s.Outline[s.Outline.Length / 2].Y, half.Y, 3);
 
         // Points along the path step evenly: 200 steps each cover about 1/200 of the perimeter.
         var prev = s.PointAt(0f);
         for (var i = 1; i <= 200; i++)
         {
             var next = s.PointAt(i / 200f);
-            Assert.InRange(Vector2.Distance(prev, next), s.m_Perimeter / 200f * 0.8f, s.m_Perimeter / 200f * 1.001f);
+            Assert.InRange(Vector2.Distance(prev, next), s.Perimeter / 200f * 0.8f, s.Perimeter / 200f * 1.001f);
             prev = next;
         }
     }

@@ -8,7 +8,7 @@ public class DrawingKitTests
 {
     private const int N = 128;
 
-    private static double Area(CoverageMask m) => m.m_Values.Sum(v => (double)v);
+    private static double Area(CoverageMask m) => m.Values.Sum(v => (double)v);
 
     [Theory]
     [InlineData(10.3f, 64f, 64f)]
@@ -28,7 +28,7 @@ public class DrawingKitTests
     {
         var m = new CoverageMask(N, N);
         m.Circle(new Vector2(64f, 64f), 30f);
-        var partial = m.m_Values.Count(v => v > 0.02f && v < 0.98f);
+        var partial = m.Values.Count(v => v > 0.02f && v < 0.98f);
         // About one ring of edge pixels: more than none, far fewer than the disc.
         Assert.InRange(partial, (int)(2 * Math.PI * 30 * 0.6), (int)(2 * Math.PI * 30 * 2));
     }
@@ -111,7 +111,7 @@ public class DrawingKitTests
         twice.Stroke([new(20f, 60f), new(60f, 100f), new(100f, 60f)], 12f);
         twice.Stroke([new(20f, 60f), new(60f, 100f), new(100f, 60f)], 12f);
         Assert.Equal(Area(once), Area(twice), 1e-3);
-        Assert.True(twice.m_Values.All(v => v <= 1f));
+        Assert.True(twice.Values.All(v => v <= 1f));
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class MaskTests
                 if (c.R == 255)
                 {
                     region++;
-                    if (!deck.m_Inside[i])
+                    if (!deck.Inside[i])
                     {
                         Assert.Fail($"{tex.Name}: region pixel {i % 1024},{i / 1024} lies off the deck");
                     }
@@ -108,9 +108,9 @@ public class MaskTests
         var nose = MaskPainter.Region(MaskDesign.NoseHalf, shape);
         var tail = MaskPainter.Region(MaskDesign.TailHalf, shape);
         var left = MaskPainter.Region(MaskDesign.LeftHalf, shape);
-        for (var i = 0; i < deck.m_Inside.Length; i++)
+        for (var i = 0; i < deck.Inside.Length; i++)
         {
-            Assert.False(nose.m_Inside[i] && tail.m_Inside[i], "the halves overlap");
+            Assert.False(nose.Inside[i] && tail.Inside[i], "the halves overlap");
         }
 
         Assert.InRange(nose.Count() + tail.Count(), deck.Count() - 1024, deck.Count());
@@ -126,7 +126,7 @@ public class MaskTests
     {
         var shape = DeckShapes.ByDigit(DeckShapes.Popsicle);
         var designs = Enum.GetValues<MaskDesign>();
-        var regions = designs.Select(d => MaskPainter.Region(d, shape).m_Inside).ToArray();
+        var regions = designs.Select(d => MaskPainter.Region(d, shape).Inside).ToArray();
         for (var a = 0; a < regions.Length; a++)
         {
             for (var b = a + 1; b < regions.Length; b++)

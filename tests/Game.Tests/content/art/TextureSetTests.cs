@@ -144,14 +144,14 @@ public class TextureSetTests
         for (var a = 0; a < ArtLibrary.WheelCount; a++)
         {
             var w = s_Art.Wheel(a);
-            Assert.Equal((WheelDesign)a, w.m_Design);
-            Assert.Equal(WheelPainter.Size, w.m_Texture.Width);
-            Assert.True(Distance((w.m_Tread.R, w.m_Tread.G, w.m_Tread.B), (w.m_Hub.R, w.m_Hub.G, w.m_Hub.B)) > 0.15, $"wheel {w.m_Name}: hub and tread colours alike");
+            Assert.Equal((WheelDesign)a, w.Design);
+            Assert.Equal(WheelPainter.Size, w.Texture.Width);
+            Assert.True(Distance((w.Tread.R, w.Tread.G, w.Tread.B), (w.Hub.R, w.Hub.G, w.Hub.B)) > 0.15, $"wheel {w.Name}: hub and tread colours alike");
             // The hub sits in the middle of the texture, the tread colour towards the rim.
-            Assert.True(Distance(Rgb(w.m_Texture.GetPixel(64 + 16, 64)), (w.m_Hub.R, w.m_Hub.G, w.m_Hub.B)) < 0.1, $"wheel {w.m_Name}: no hub in the middle");
+            Assert.True(Distance(Rgb(w.Texture.GetPixel(64 + 16, 64)), (w.Hub.R, w.Hub.G, w.Hub.B)) < 0.1, $"wheel {w.Name}: no hub in the middle");
             for (var b = a + 1; b < ArtLibrary.WheelCount; b++)
             {
-                Assert.True(PixelStats.MeanDistance(w.m_Texture, s_Art.Wheel(b).m_Texture) > 0.15, $"wheels {a} and {b} look alike");
+                Assert.True(PixelStats.MeanDistance(w.Texture, s_Art.Wheel(b).Texture) > 0.15, $"wheels {a} and {b} look alike");
             }
         }
     }

@@ -33,14 +33,14 @@ public sealed class LevelFilesTests : IDisposable
 
     private LevelTemplateAssets Assets() => new()
     {
-        m_Art = _art,
-        m_Board = new BoardMaterials
+        Art = _art,
+        Board = new BoardMaterials
         {
-            m_Top = new Material("Standard", "top"),
-            m_Edge = new Material("Standard", "edge"),
-            m_Frame = new Material("Standard", "frame"),
-            m_Palette = new Material("Standard", "palette"),
-            m_Wheel = new Material("Standard", "wheel"),
+            Top = new Material("Standard", "top"),
+            Edge = new Material("Standard", "edge"),
+            Frame = new Material("Standard", "frame"),
+            Palette = new Material("Standard", "palette"),
+            Wheel = new Material("Standard", "wheel"),
         },
     };
 
@@ -49,7 +49,7 @@ public sealed class LevelFilesTests : IDisposable
     public void Every_template_parses_builds_and_holds_what_its_steps_need(int level)
     {
         var data = LevelTemplateParser.Load(Path.Combine(Folder, LevelTemplateParser.FileName(level)));
-        Assert.Equal(level, data.m_Level);
+        Assert.Equal(level, data.Level);
         var steps = data.EffectiveStates;
         Assert.DoesNotContain(steps, s => s is S.CUT3 or S.CUT4 or S.FIX_BOARD or S.PLASTIC_BOARD or S.RESULT);
         for (var i = 1; i < steps.Count; i++)
@@ -58,26 +58,26 @@ public sealed class LevelFilesTests : IDisposable
         }
 
         var t = LevelTemplateBuilder.Build(data, Assets());
-        var cfg = t.m_Root.GetComponent<LevelConfig>()!;
-        Assert.True(t.m_Root.IsTemplate);
-        Assert.Same(t.m_Desk, cfg.m_Desk);
-        Assert.Same(t.m_Frame, cfg.m_Frame);
+        var cfg = t.Root.GetComponent<LevelConfig>()!;
+        Assert.True(t.Root.IsTemplate);
+        Assert.Same(t.Desk, cfg.Desk);
+        Assert.Same(t.Frame, cfg.Frame);
         // Only a board that is going to be cut comes in its blank.
-        Assert.Equal(data.Runs(S.CUT) || data.Runs(S.CUT2), t.m_Frame!.ActiveSelf);
-        Assert.Same(t.m_MapRegion, cfg.m_MapRegion);
-        Assert.Same(t.m_Spline, cfg.m_Spline);
-        Assert.Same(t.m_Board.m_Skate, cfg.m_WheelAnimation);
-        Assert.Same(t.m_PlaneMesh, cfg.m_PlaneMesh);
-        Assert.Equal(data.m_States, cfg.m_States);
-        Assert.Equal(data.m_Colors, cfg.m_Colors);
-        Assert.Equal(data.m_Shape.m_Digit, cfg.m_Desk!.GetComponent<MeshFilter>()!.Mesh!.Name[1] - '0');
-        Assert.NotNull(cfg.m_Desk.GetComponent<Deckwright.Platform.Physics.MeshCollider>());
+        Assert.Equal(data.Runs(S.CUT) || data.Runs(S.CUT2), t.Frame!.ActiveSelf);
+        Assert.Same(t.MapRegion, cfg.MapRegion);
+        Assert.Same(t.Spline, cfg.Spline);
+        Assert.Same(t.Board.Skate, cfg.WheelAnimation);
+        Assert.Same(t.PlaneMesh, cfg.PlaneMesh);
+        Assert.Equal(data.States, cfg.States);
+        Assert.Equal(data.Colors, cfg.Colors);
+        Assert.Equal(data.Shape.Digit, cfg.Desk!.GetComponent<MeshFilter>()!.Mesh!.Name[1] - '0');
+        Assert.NotNull(cfg.Desk.GetComponent<Deckwright.Platform.Physics.MeshCollider>());
 
         if (data.Runs(S.COLOR))
         {
-            Assert.InRange(cfg.m_MaskTexture.Count, 1, LevelTemplateParser.MaxMasks);
-            Assert.Equal(data.m_Masks.Count, cfg.m_MaskTexture.Count);
-            foreach (var mask in cfg.m_MaskTexture)
+            Assert.InRange(cfg.MaskTexture.Count, 1, LevelTemplateParser.MaxMasks);
+            Assert.Equal(data.Masks.Count, cfg.MaskTexture.Count);
+            foreach (var mask in cfg.MaskTexture)
             {
                 // At least as large as the 1024×1024 capture it is measured against, with a region to paint.
                 Assert.True(mask.Width >= 1024 && mask.Height >= 1024, $"{mask.Name} is {mask.Width}×{mask.Height}");
@@ -85,37 +85,37 @@ public sealed class LevelFilesTests : IDisposable
                 Assert.True(region > 2000, $"{mask.Name} has only {region} region pixels");
             }
 
-            Assert.InRange(cfg.m_Colors.Count, LevelTemplateParser.MinColors, LevelTemplateParser.MaxColors);
+            Assert.InRange(cfg.Colors.Count, LevelTemplateParser.MinColors, LevelTemplateParser.MaxColors);
         }
 
-        if (data.m_Curling)
+        if (data.Curling)
         {
-            Assert.NotNull(cfg.m_CurlingAnimation);
-            var curled = cfg.m_CurlingAnimation!.GetComponent<MeshFilter>()!.Mesh!;
-            Assert.Equal(cfg.m_Desk.GetComponent<MeshFilter>()!.Mesh!.VertexCount, curled.VertexCount);
+            Assert.NotNull(cfg.CurlingAnimation);
+            var curled = cfg.CurlingAnimation!.GetComponent<MeshFilter>()!.Mesh!;
+            Assert.Equal(cfg.Desk.GetComponent<MeshFilter>()!.Mesh!.VertexCount, curled.VertexCount);
         }
         else
         {
-            Assert.Null(cfg.m_CurlingAnimation);
+            Assert.Null(cfg.CurlingAnimation);
         }
 
         if (data.Runs(S.STICKER))
         {
-            Assert.Same(_art.Sticker(data.m_Sticker), cfg.m_FrontTexture!.Texture);
-            Assert.True(cfg.m_StickerAnim!.HasState(StickerPeel.Peel) && cfg.m_StickerAnim.HasState(StickerPeel.End));
+            Assert.Same(_art.Sticker(data.Sticker), cfg.FrontTexture!.Texture);
+            Assert.True(cfg.StickerAnim!.HasState(StickerPeel.Peel) && cfg.StickerAnim.HasState(StickerPeel.End));
         }
 
-        Assert.Equal(data.StartingState == S.FIX_PAINT, cfg.m_FixColor is not null);
-        Assert.Equal(data.m_Outline.Length, t.m_Spline.NodeCount);
-        Assert.True(t.m_Spline.Closed);
-        Assert.True(data.m_Grid.Covers(data.m_Shape.m_Min, data.m_Shape.m_Max));
-        var layer = cfg.m_MapRegion!;
-        Assert.Equal((data.m_Grid.Width, data.m_Grid.Height, data.m_Grid.Scale), (layer.width, layer.height, layer.scale));
+        Assert.Equal(data.StartingState == S.FIX_PAINT, cfg.FixColor is not null);
+        Assert.Equal(data.Outline.Length, t.Spline.NodeCount);
+        Assert.True(t.Spline.Closed);
+        Assert.True(data.Grid.Covers(data.Shape.Min, data.Shape.Max));
+        var layer = cfg.MapRegion!;
+        Assert.Equal((data.Grid.Width, data.Grid.Height, data.Grid.Scale), (layer.Width, layer.Height, layer.Scale));
         // The old finish covers the deck and leaves the rest of its rectangle clear.
         var finish = layer.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture!;
         Assert.Equal(0, finish.GetPixel(0, 0).A);
         Assert.Equal(255, finish.GetPixel(finish.Width / 2, finish.Height / 2).A);
-        Assert.InRange(data.m_PercentToFinish, 0.5f, 0.99f);
+        Assert.InRange(data.PercentToFinish, 0.5f, 0.99f);
     }
 
     [Theory]
@@ -128,54 +128,54 @@ public sealed class LevelFilesTests : IDisposable
         var host = GameTestHost.Create();
         var data = LevelTemplateParser.Load(Path.Combine(Folder, LevelTemplateParser.FileName(level)));
         var t = LevelTemplateBuilder.Build(data, Assets());
-        var copy = GameObject.Instantiate(t.m_Root);
+        var copy = GameObject.Instantiate(t.Root);
         host.Step();
         var cfg = copy.GetComponent<LevelConfig>()!;
-        Assert.Equal(data.StartingState, cfg.m_StartingState);
-        Assert.Equal(data.EffectiveStates, cfg.m_States);
-        Assert.True(cfg.m_Desk!.Transform.IsChildOf(copy.Transform));
-        Assert.True(cfg.m_Spline!.Transform.IsChildOf(copy.Transform));
-        Assert.Equal(data.m_Outline.Length, cfg.m_Spline.NodeCount);
+        Assert.Equal(data.StartingState, cfg.StartingState);
+        Assert.Equal(data.EffectiveStates, cfg.States);
+        Assert.True(cfg.Desk!.Transform.IsChildOf(copy.Transform));
+        Assert.True(cfg.Spline!.Transform.IsChildOf(copy.Transform));
+        Assert.Equal(data.Outline.Length, cfg.Spline.NodeCount);
 
         // The cutter's path runs round the deck where the deck lies (repair boards are posed elsewhere, so look from the root).
         for (var u = 0f; u <= 1f; u += 0.05f)
         {
-            var p = copy.Transform.InverseTransformPoint(cfg.m_Spline.PointAt(u));
-            Assert.True(MathF.Abs(p.X) <= (data.m_Shape.Size.X * 0.5f) + 0.3f && MathF.Abs(p.Y) <= (data.m_Shape.Size.Y * 0.5f) + 0.3f, $"{p} is off the deck");
+            var p = copy.Transform.InverseTransformPoint(cfg.Spline.PointAt(u));
+            Assert.True(MathF.Abs(p.X) <= (data.Shape.Size.X * 0.5f) + 0.3f && MathF.Abs(p.Y) <= (data.Shape.Size.Y * 0.5f) + 0.3f, $"{p} is off the deck");
             Assert.Equal(0f, p.Z, 1e-4f);
         }
 
         var expectedBroken = data.Repair == BoardRepair.BrokenWheels;
         var broken = copy.Transform.FindDeep("BrokenWheel")!.GameObject;
         Assert.Equal(expectedBroken, broken.ActiveSelf);
-        Assert.NotNull(copy.GetComponent<LevelTemplateInfo>()!.m_Data);
+        Assert.NotNull(copy.GetComponent<LevelTemplateInfo>()!.Data);
     }
 
     [Fact]
     public void Level_one_is_the_tutorial_running_the_default_list_with_one_mask()
     {
         var d = LevelTemplateParser.Load(Path.Combine(Folder, "level-01.json"));
-        Assert.Empty(d.m_States);
+        Assert.Empty(d.States);
         Assert.Equal([S.RUB, S.CUT, S.FOILING, S.COLOR, S.CURLING, S.WHEEL_MOUNTING, S.STICKER], d.EffectiveStates);
-        Assert.Single(d.m_Masks);
-        Assert.True(d.m_Curling);
+        Assert.Single(d.Masks);
+        Assert.True(d.Curling);
     }
 
     [Fact]
     public void The_run_of_levels_grows_from_simple_to_rich_and_brings_the_saw_in_and_then_always()
     {
         var all = LevelTemplates.LoadAll(Folder);
-        double Masks(int from, int to) => all.Where(d => d.m_Level >= from && d.m_Level <= to).Average(d => d.m_Masks.Count);
+        double Masks(int from, int to) => all.Where(d => d.Level >= from && d.Level <= to).Average(d => d.Masks.Count);
         Assert.True(Masks(1, 10) < 2.1);
         Assert.True(Masks(30, 39) > 3.5);
-        Assert.True(all.Take(10).All(d => d.m_Masks.Count <= 3));
+        Assert.True(all.Take(10).All(d => d.Masks.Count <= 3));
 
-        var firstSaw = all.First(d => d.Runs(S.CUT2)).m_Level;
+        var firstSaw = all.First(d => d.Runs(S.CUT2)).Level;
         Assert.InRange(firstSaw, 5, 12);
-        Assert.All(all.Where(d => d.m_Level >= 20 && (d.Runs(S.CUT) || d.Runs(S.CUT2))), d => Assert.True(d.Runs(S.CUT2), $"level {d.m_Level} cuts by hand"));
+        Assert.All(all.Where(d => d.Level >= 20 && (d.Runs(S.CUT) || d.Runs(S.CUT2))), d => Assert.True(d.Runs(S.CUT2), $"level {d.Level} cuts by hand"));
 
         Assert.Contains(all, d => !d.Runs(S.FOILING) && d.Runs(S.RUB));
-        Assert.Contains(all, d => !d.m_Curling);
+        Assert.Contains(all, d => !d.Curling);
         Assert.True(all.Count(d => d.StartingState == S.COLOR) >= 3);
         foreach (var repair in LevelTemplateData.OpeningOnly)
         {
@@ -184,7 +184,7 @@ public sealed class LevelFilesTests : IDisposable
 
         foreach (var shape in DeckShapes.All)
         {
-            Assert.True(all.Count(d => d.m_Shape == shape) >= 5, $"{shape.m_Name} is rarely used");
+            Assert.True(all.Count(d => d.Shape == shape) >= 5, $"{shape.Name} is rarely used");
         }
     }
 

@@ -31,34 +31,34 @@ public class LevelParserTests
     public void A_complete_file_reads_into_every_field()
     {
         var d = LevelTemplateParser.Parse(Good, File);
-        Assert.Equal(7, d.m_Level);
-        Assert.Same(DeckShapes.ByDigit(DeckShapes.Cruiser), d.m_Shape);
-        Assert.Equal([S.RUB, S.CUT, S.FOILING, S.COLOR, S.CURLING, S.WHEEL_MOUNTING, S.STICKER], d.m_States);
-        Assert.Equal([MaskDesign.Full, MaskDesign.TwinBands], d.m_Masks);
-        Assert.Equal(Color.FromHex("#8ED36B"), d.m_Colors[1]);
-        Assert.Equal(StickerDesign.Crown, d.m_Sticker);
-        Assert.Equal(new RubbingGrid(23, 61, 0.5f), d.m_Grid);
-        Assert.Equal(0.85f, d.m_PercentToFinish);
-        Assert.Equal(Color.FromHex("#9E554C"), d.m_Finish);
-        Assert.Equal(4.6f, d.m_CutTime);
-        Assert.Equal(28, d.m_Outline.Length);
-        Assert.True(d.m_Curling);
-        Assert.Equal(TruckFinish.Silver, d.m_Trucks);
+        Assert.Equal(7, d.Level);
+        Assert.Same(DeckShapes.ByDigit(DeckShapes.Cruiser), d.Shape);
+        Assert.Equal([S.RUB, S.CUT, S.FOILING, S.COLOR, S.CURLING, S.WHEEL_MOUNTING, S.STICKER], d.States);
+        Assert.Equal([MaskDesign.Full, MaskDesign.TwinBands], d.Masks);
+        Assert.Equal(Color.FromHex("#8ED36B"), d.Colors[1]);
+        Assert.Equal(StickerDesign.Crown, d.Sticker);
+        Assert.Equal(new RubbingGrid(23, 61, 0.5f), d.Grid);
+        Assert.Equal(0.85f, d.PercentToFinish);
+        Assert.Equal(Color.FromHex("#9E554C"), d.Finish);
+        Assert.Equal(4.6f, d.CutTime);
+        Assert.Equal(28, d.Outline.Length);
+        Assert.True(d.Curling);
+        Assert.Equal(TruckFinish.Silver, d.Trucks);
     }
 
     [Fact]
     public void Left_out_fields_take_their_defaults_and_an_empty_list_runs_the_default_steps()
     {
         var d = LevelTemplateParser.Parse("""{ "level": 3, "shape": "fish", "steps": [], "masks": ["Star"], "colors": ["#FFFFFF", "#000000"], "sticker": "Star" }""", "level-03.json");
-        Assert.Empty(d.m_States);
+        Assert.Empty(d.States);
         Assert.Equal(LevelTemplateData.DefaultStates, d.EffectiveStates);
         Assert.Equal(S.RUB, d.StartingState);
-        Assert.True(d.m_Curling, "the default list presses the board");
-        Assert.Equal(RubbingGrid.Cover(d.m_Shape.m_Min, d.m_Shape.m_Max), d.m_Grid);
-        Assert.Equal(LevelTemplateParser.DefaultPercentToFinish, d.m_PercentToFinish);
-        Assert.Equal(LevelTemplateParser.DefaultCutTime, d.m_CutTime);
-        Assert.Equal(OutlinePath.DefaultNodes, d.m_Outline.Length);
-        Assert.Equal(TruckFinish.Silver, d.m_Trucks);
+        Assert.True(d.Curling, "the default list presses the board");
+        Assert.Equal(RubbingGrid.Cover(d.Shape.Min, d.Shape.Max), d.Grid);
+        Assert.Equal(LevelTemplateParser.DefaultPercentToFinish, d.PercentToFinish);
+        Assert.Equal(LevelTemplateParser.DefaultCutTime, d.CutTime);
+        Assert.Equal(OutlinePath.DefaultNodes, d.Outline.Length);
+        Assert.Equal(TruckFinish.Silver, d.Trucks);
     }
 
     // A change to the good file, and the field the error must name.
@@ -132,11 +132,11 @@ public class LevelParserTests
     [Fact]
     public void Outline_points_override_the_shape_and_must_stay_on_the_blank()
     {
-        var points = string.Join(", ", OutlinePath.Resample(DeckShapes.ByDigit(2).m_Outline, 24).Select(p => FormattableString.Invariant($"[{p.X}, {p.Y}]")));
+        var points = string.Join(", ", OutlinePath.Resample(DeckShapes.ByDigit(2).Outline, 24).Select(p => FormattableString.Invariant($"[{p.X}, {p.Y}]")));
         var json = Good.Replace("{ \"nodes\": 28 }", "{ \"points\": [" + points + "] }", StringComparison.Ordinal);
         var d = LevelTemplateParser.Parse(json, File);
-        Assert.True(d.m_OutlineOverridden);
-        Assert.Equal(24, d.m_Outline.Length);
+        Assert.True(d.OutlineOverridden);
+        Assert.Equal(24, d.Outline.Length);
 
         var far = json.Replace("[" + points.Split("], ")[0].TrimStart('[') + "]", "[40, 0]", StringComparison.Ordinal);
         var e = Assert.Throws<LevelTemplateException>(() => LevelTemplateParser.Parse(far, File));

@@ -26,19 +26,19 @@ public class LevelTemplatePlayTests
         var play = PlayHost.Start();
         var gm = play.Manager;
         play.LoadLevel(level);
-        var cfg = gm.m_LevelConfig!;
+        var cfg = gm.LevelConfig!;
         Assert.NotNull(cfg.GetComponent<LevelTemplateInfo>());
-        Assert.Equal(level, cfg.GetComponent<LevelTemplateInfo>()!.m_Data!.m_Level);
-        Assert.Equal(3, cfg.m_Wheels.Count);
-        Assert.Equal(3, cfg.m_Wheels.Distinct().Count());
-        Assert.Equal(cfg.GetStepCount(), play.Play.m_UIIngame!.m_MaxTick);
+        Assert.Equal(level, cfg.GetComponent<LevelTemplateInfo>()!.Data!.Level);
+        Assert.Equal(3, cfg.Wheels.Count);
+        Assert.Equal(3, cfg.Wheels.Distinct().Count());
+        Assert.Equal(cfg.GetStepCount(), play.Play.StepBar!.MaxTick);
 
         gm.OnPlay();
         play.Host.Run(3.0);
-        Assert.Equal(running, gm.m_State);
+        Assert.Equal(running, gm.State);
         if (running is not S.FIX_WHEEL_BASE and not S.FIX_WHEEL)
         {
-            Assert.Same(cfg.m_Desk, gm.m_DeskObject);
+            Assert.Same(cfg.Desk, gm.DeckObject);
         }
 
         Assert.False(play.HasLogged("", LogLevel.Error), string.Join(" | ", play.Log.Lines.Select(l => l.Line)));

@@ -12,13 +12,13 @@ public class LevelTuningTests
     public void A_loaded_level_hands_its_finish_fraction_and_cutting_time_to_the_tools(int level, float? percent, float? cutTime)
     {
         var store = new MemorySettingsStore();
-        store.SetInt(KeyString.KEY_CURRENT_LEVEL, level);
+        store.SetInt(SaveKeys.CurrentLevel, level);
         var p = PlayHost.Start(store);
         var data = Deckwright.Game.Content.Levels.LevelTemplates.LoadAll(Deckwright.Game.Content.Levels.LevelTemplates.DefaultDirectory)[level - 1];
         var gm = GameManager.Instance!;
-        Assert.Equal(level, gm.m_CurrentLevel);
-        Assert.Equal(percent ?? data.m_PercentToFinish, gm.m_Rubber!.GetComponent<Cutter>()!.m_PercentToFinish, 4);
-        Assert.Equal(cutTime ?? data.m_CutTime, gm.m_Cutter!.GetComponent<OutlineCreator>()!.m_TimeNeeded, 4);
+        Assert.Equal(level, gm.CurrentLevel);
+        Assert.Equal(percent ?? data.PercentToFinish, gm.RubbingTool!.GetComponent<RubbingTool>()!.PercentToFinish, 4);
+        Assert.Equal(cutTime ?? data.CutTime, gm.Cutter!.GetComponent<OutlineCreator>()!.TimeNeeded, 4);
         _ = p;
     }
 }

@@ -11,11 +11,11 @@ public class BoardBuilderTests
 {
     private static BoardMaterials Materials() => new()
     {
-        m_Top = new Material("Standard", "top"),
-        m_Edge = new Material("Standard", "edge"),
-        m_Frame = new Material("Standard", "frame"),
-        m_Palette = new Material("Standard", "palette"),
-        m_Wheel = new Material("Standard", "wheel"),
+        Top = new Material("Standard", "top"),
+        Edge = new Material("Standard", "edge"),
+        Frame = new Material("Standard", "frame"),
+        Palette = new Material("Standard", "palette"),
+        Wheel = new Material("Standard", "wheel"),
     };
 
     private static (HeadlessHost Host, GameObject Root, BoardParts Parts) Board(int digit = 1, BoardRepair repair = BoardRepair.None)
@@ -31,28 +31,28 @@ public class BoardBuilderTests
     public void Assembly_has_two_trucks_four_two_slot_wheels_eight_screws_and_four_nuts_with_colliders()
     {
         var (_, root, p) = Board();
-        Assert.Equal(2, p.m_Trucks.Count);
-        Assert.Equal(4, p.m_Wheels.Count);
-        foreach (var w in p.m_Wheels)
+        Assert.Equal(2, p.Trucks.Count);
+        Assert.Equal(4, p.Wheels.Count);
+        foreach (var w in p.Wheels)
         {
             Assert.Equal(2, w.SharedMaterials.Length);
             Assert.Equal(2, w.GetComponent<MeshFilter>()!.Mesh!.SubMeshes.Count);
         }
 
-        Assert.Equal(4, p.m_UpScrews.Count);
-        Assert.Equal(4, p.m_DownScrews.Count);
-        Assert.Equal(4, p.m_WheelNuts.Count);
-        Assert.Equal(4, p.m_BrokenWheels.Count);
-        foreach (var s in p.m_UpScrews.Concat(p.m_DownScrews).Concat(p.m_WheelNuts))
+        Assert.Equal(4, p.UpScrews.Count);
+        Assert.Equal(4, p.DownScrews.Count);
+        Assert.Equal(4, p.WheelNuts.Count);
+        Assert.Equal(4, p.BrokenWheels.Count);
+        foreach (var s in p.UpScrews.Concat(p.DownScrews).Concat(p.WheelNuts))
         {
             Assert.NotNull(s.GetComponent<SphereCollider>());
         }
 
-        Assert.NotNull(p.m_Desk.GetComponent<MeshCollider>());
-        Assert.NotNull(p.m_Curled.GetComponent<MeshCollider>());
-        Assert.False(p.m_Curled.ActiveSelf);
-        Assert.True(p.m_Desk.Transform.IsChildOf(p.m_Skate.Transform));
-        Assert.True(p.m_Skate.Transform.IsChildOf(root.Transform));
+        Assert.NotNull(p.Desk.GetComponent<MeshCollider>());
+        Assert.NotNull(p.Curled.GetComponent<MeshCollider>());
+        Assert.False(p.Curled.ActiveSelf);
+        Assert.True(p.Desk.Transform.IsChildOf(p.Skate.Transform));
+        Assert.True(p.Skate.Transform.IsChildOf(root.Transform));
     }
 
     public static TheoryData<BoardRepair, bool, bool> Repairs => new()
@@ -67,11 +67,11 @@ public class BoardBuilderTests
     public void A_repair_board_starts_with_its_worn_parts_in_place_of_new_ones(BoardRepair repair, bool newTrucks, bool brokenWheels)
     {
         var (_, _, p) = Board(2, repair);
-        Assert.All(p.m_Trucks, t => Assert.Equal(newTrucks, t.ActiveSelf));
-        Assert.All(p.m_BrokenTrucks, t => Assert.Equal(!newTrucks, t.ActiveSelf));
-        Assert.All(p.m_BrokenWheels, w => Assert.Equal(brokenWheels, w.ActiveSelf));
+        Assert.All(p.Trucks, t => Assert.Equal(newTrucks, t.ActiveSelf));
+        Assert.All(p.BrokenTrucks, t => Assert.Equal(!newTrucks, t.ActiveSelf));
+        Assert.All(p.BrokenWheels, w => Assert.Equal(brokenWheels, w.ActiveSelf));
         // New wheels only appear once a design is chosen.
-        Assert.All(p.m_Wheels, w => Assert.False(w.GameObject.ActiveSelf));
+        Assert.All(p.Wheels, w => Assert.False(w.GameObject.ActiveSelf));
     }
 
     [Theory]
@@ -82,8 +82,8 @@ public class BoardBuilderTests
     {
         var (_, root, p) = Board(digit);
         root.Transform.Position = Vector3.Zero;
-        var trucks = p.m_Trucks.Select(t => t.Transform.Position).ToArray();
-        foreach (var (screw, truck) in p.m_UpScrews.Select(s => (s, trucks[0])).Concat(p.m_DownScrews.Select(s => (s, trucks[1]))))
+        var trucks = p.Trucks.Select(t => t.Transform.Position).ToArray();
+        foreach (var (screw, truck) in p.UpScrews.Select(s => (s, trucks[0])).Concat(p.DownScrews.Select(s => (s, trucks[1]))))
         {
             var at = screw.Transform.Position;
             Assert.InRange(MathF.Abs(at.X - truck.X), 0.5f, 1.6f);
@@ -106,7 +106,7 @@ public class BoardBuilderTests
     public void Wheel_nuts_back_out_along_their_hubs_left_axis_and_the_truck_slides_across_the_board()
     {
         var (_, _, p) = Board(5);
-        foreach (var nut in p.m_WheelNuts)
+        foreach (var nut in p.WheelNuts)
         {
             var t = nut.Transform;
             var before = t.Position;
@@ -114,9 +114,9 @@ public class BoardBuilderTests
             Assert.True(MathF.Abs(t.Position.X) - MathF.Abs(before.X) > 0.15f, $"{nut.Name} moved {t.Position - before}");
         }
 
-        var wheel = p.m_Wheels[0].Transform;
+        var wheel = p.Wheels[0].Transform;
         var w0 = wheel.Position;
-        p.m_MovingParts.Transform.LocalPosition = new Vector3(0.04f, 0f, 0f);
+        p.MovingParts.Transform.LocalPosition = new Vector3(0.04f, 0f, 0f);
         var d = wheel.Position - w0;
         Assert.Equal(0.04f * TruckModels.PartsScale, MathF.Abs(d.X), 1e-3f);
         Assert.Equal(0f, d.Y, 1e-4f);
@@ -128,15 +128,15 @@ public class BoardBuilderTests
     {
         var (host, root, p) = Board(2);
         root.Transform.Position = new Vector3(0f, 0f, -0.5f);
-        p.m_Anim.SetTrigger(WheelAssemblyAnimation.Place);
+        p.Anim.SetTrigger(WheelAssemblyAnimation.Place);
         host.Run(1.0);
-        foreach (var w in p.m_Wheels)
+        foreach (var w in p.Wheels)
         {
             w.GameObject.SetActive(true);
         }
 
         host.Step();
-        var lowest = p.m_Wheels.Max(w => WorldBounds(w).Max.Z);
+        var lowest = p.Wheels.Max(w => WorldBounds(w).Max.Z);
         Assert.Equal(WorkshopLayout.TableZ, lowest, 0.15f);
     }
 
@@ -144,15 +144,15 @@ public class BoardBuilderTests
     public void Assembly_stays_hidden_until_shown_then_rises_is_placed_with_screws_and_rests()
     {
         var (host, _, p) = Board(3);
-        var trucks = p.m_MovingParts;
+        var trucks = p.MovingParts;
         var screws = trucks.Transform.Find("Screws")!.GameObject;
         host.Step(2);
         Assert.False(trucks.ActiveSelf);
         string[] states = [WheelAssemblyAnimation.Hidden, WheelAssemblyAnimation.ShowWheel, WheelAssemblyAnimation.Place, WheelAssemblyAnimation.ChooseWheel, WheelAssemblyAnimation.Idle];
-        Assert.Equal(states.Order(), p.m_Anim.Controller!.States.Select(s => s.Name).Order());
-        Assert.All(WheelAssemblyAnimation.Triggers, t => Assert.True(p.m_Anim.Controller.ParameterIndex(t) >= 0));
+        Assert.Equal(states.Order(), p.Anim.Controller!.States.Select(s => s.Name).Order());
+        Assert.All(WheelAssemblyAnimation.Triggers, t => Assert.True(p.Anim.Controller.ParameterIndex(t) >= 0));
 
-        p.m_Anim.SetTrigger(WheelAssemblyAnimation.ShowWheel);
+        p.Anim.SetTrigger(WheelAssemblyAnimation.ShowWheel);
         host.Step(2);
         Assert.True(trucks.ActiveSelf);
         Assert.False(screws.ActiveSelf);
@@ -162,15 +162,15 @@ public class BoardBuilderTests
 
         // The sideways slide belongs to the wheel step; the clips never write x.
         trucks.Transform.LocalPosition = new Vector3(0.03f, trucks.Transform.LocalPosition.Y, 0f);
-        p.m_Anim.SetTrigger(WheelAssemblyAnimation.Place);
+        p.Anim.SetTrigger(WheelAssemblyAnimation.Place);
         host.Run(1.0);
         Assert.Equal(new Vector3(0.03f, 0f, 0f), trucks.Transform.LocalPosition);
         Assert.True(screws.ActiveSelf);
 
-        p.m_Anim.SetTrigger(WheelAssemblyAnimation.ChooseWheel);
+        p.Anim.SetTrigger(WheelAssemblyAnimation.ChooseWheel);
         host.Run(0.5);
-        Assert.Equal(WheelAssemblyAnimation.ChooseWheel, p.m_Anim.GetCurrentState().Name);
-        Assert.Equal(Vector3.One, p.m_Wheels[2].Transform.LocalScale);
+        Assert.Equal(WheelAssemblyAnimation.ChooseWheel, p.Anim.GetCurrentState().Name);
+        Assert.Equal(Vector3.One, p.Wheels[2].Transform.LocalScale);
     }
 
     private static Bounds WorldBounds(MeshRenderer r) => r.GetComponent<MeshFilter>()!.Mesh!.Bounds.Transform(r.Transform.LocalToWorld);

@@ -18,18 +18,18 @@ public class DeckModelTests
     {
         var shape = DeckShapes.ByDigit(digit);
         var deck = DeckModels.ForDigit(digit);
-        Assert.Equal((char)('0' + digit), deck.m_Flat.Name[1]);
-        Assert.Equal((char)('0' + digit), deck.m_Curled.Name[1]);
-        Assert.Same(shape, DeckShapes.FromMeshName(deck.m_Flat.Name));
+        Assert.Equal((char)('0' + digit), deck.Flat.Name[1]);
+        Assert.Equal((char)('0' + digit), deck.Curled.Name[1]);
+        Assert.Same(shape, DeckShapes.FromMeshName(deck.Flat.Name));
 
-        var faces = deck.m_Flat.SubMeshes[0];
+        var faces = deck.Flat.SubMeshes[0];
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         for (var i = faces.IndexStart; i < faces.IndexStart + faces.IndexCount; i++)
         {
-            var v = deck.m_Flat.Triangles[i];
-            var uv = deck.m_Flat.UV[v];
-            var p = deck.m_Flat.Vertices[v];
+            var v = deck.Flat.Triangles[i];
+            var uv = deck.Flat.UV[v];
+            var p = deck.Flat.Vertices[v];
             min = Vector2.Min(min, uv);
             max = Vector2.Max(max, uv);
             // Texture space is the deck's bounding box, so a mask pixel lands where it was drawn.
@@ -47,19 +47,19 @@ public class DeckModelTests
     {
         var shape = DeckShapes.ByDigit(digit);
         var deck = DeckModels.ForDigit(digit);
-        var (top, bottom) = FaceAreas(deck.m_Flat);
-        Assert.Equal(shape.m_Area, top, shape.m_Area * 2e-3f);
-        Assert.Equal(shape.m_Area, bottom, shape.m_Area * 2e-3f);
+        var (top, bottom) = FaceAreas(deck.Flat);
+        Assert.Equal(shape.Area, top, shape.Area * 2e-3f);
+        Assert.Equal(shape.Area, bottom, shape.Area * 2e-3f);
 
         // The edge wall is the outline's length times the thickness.
-        var wall = Area(deck.m_Flat, deck.m_Flat.SubMeshes[1]);
-        Assert.Equal(shape.m_Perimeter * DeckModel.Thickness, wall, shape.m_Perimeter * DeckModel.Thickness * 2e-3f);
+        var wall = Area(deck.Flat, deck.Flat.SubMeshes[1]);
+        Assert.Equal(shape.Perimeter * DeckModel.Thickness, wall, shape.Perimeter * DeckModel.Thickness * 2e-3f);
 
         // The faces have vertices inside the outline, about one per grid cell, for the curl to move.
         var interior = 0;
-        foreach (var v in deck.m_Flat.Vertices)
+        foreach (var v in deck.Flat.Vertices)
         {
-            if (MathF.Abs(v.X) < shape.m_Max.X * 0.8f && MathF.Abs(v.Y) < shape.m_Max.Y * 0.8f)
+            if (MathF.Abs(v.X) < shape.Max.X * 0.8f && MathF.Abs(v.Y) < shape.Max.Y * 0.8f)
             {
                 interior++;
             }
@@ -73,8 +73,8 @@ public class DeckModelTests
     public void Curled_deck_keeps_vertices_and_texture_but_kicks_nose_and_tail_up_over_a_flat_middle(int digit)
     {
         var deck = DeckModels.ForDigit(digit);
-        var flat = deck.m_Flat;
-        var curled = deck.m_Curled;
+        var flat = deck.Flat;
+        var curled = deck.Curled;
         Assert.Equal(flat.VertexCount, curled.VertexCount);
         Assert.Equal(flat.Triangles, curled.Triangles);
         Assert.Equal(flat.UV, curled.UV);
@@ -116,18 +116,18 @@ public class DeckModelTests
         var shape = DeckShapes.ByDigit(digit);
         var deck = DeckModels.ForDigit(digit);
         var rect = (shape.Size.X + (2f * DeckModel.FrameMargin)) * (shape.Size.Y + (2f * DeckModel.FrameMargin));
-        var (top, _) = FaceAreas(deck.m_Frame);
-        Assert.Equal(rect - shape.m_Area, top, rect * 2e-3f);
+        var (top, _) = FaceAreas(deck.Frame);
+        Assert.Equal(rect - shape.Area, top, rect * 2e-3f);
 
         var host = GameTestHost.Create();
         var go = new GameObject("Frame");
-        go.AddComponent<MeshFilter>().Mesh = deck.m_Frame;
+        go.AddComponent<MeshFilter>().Mesh = deck.Frame;
         go.AddComponent<MeshCollider>();
         host.Step();
         var collider = go.GetComponent<MeshCollider>()!;
         // Straight down onto the deck's middle there is nothing left; in the margin there is plank.
         Assert.False(collider.Raycast(new Ray(new Vector3(0f, 0f, -10f), Vector3.UnitZ), out _));
-        Assert.True(collider.Raycast(new Ray(new Vector3(shape.m_Max.X + (DeckModel.FrameMargin * 0.5f), 0f, -10f), Vector3.UnitZ), out var hit));
+        Assert.True(collider.Raycast(new Ray(new Vector3(shape.Max.X + (DeckModel.FrameMargin * 0.5f), 0f, -10f), Vector3.UnitZ), out var hit));
         Assert.InRange(hit.TextureCoord.X, 0f, 1f);
         Assert.InRange(hit.TextureCoord.Y, 0f, 1f);
     }
@@ -137,7 +137,7 @@ public class DeckModelTests
     public void Paint_plane_lies_on_the_top_face_once_the_layer_is_turned(int digit)
     {
         var shape = DeckShapes.ByDigit(digit);
-        var plane = DeckModels.ForDigit(digit).m_Plane;
+        var plane = DeckModels.ForDigit(digit).Plane;
         for (var i = 0; i < plane.VertexCount; i++)
         {
             var p = Vector3.Transform(plane.Vertices[i], PaintPlane.LayerTurn);
@@ -163,13 +163,13 @@ public class DeckModelTests
     public void Outline_path_runs_evenly_round_the_deck_from_the_nose(int digit, int nodes)
     {
         var shape = DeckShapes.ByDigit(digit);
-        var path = OutlinePath.Resample(shape.m_Outline, nodes);
+        var path = OutlinePath.Resample(shape.Outline, nodes);
         Assert.Equal(nodes, path.Length);
-        Assert.Equal(shape.m_Max.Y, path[0].Y, 1e-3f);
-        var step = shape.m_Perimeter / nodes;
+        Assert.Equal(shape.Max.Y, path[0].Y, 1e-3f);
+        var step = shape.Perimeter / nodes;
         for (var i = 0; i < nodes; i++)
         {
-            Assert.True(DistanceToOutline(shape.m_Outline, path[i]) < 1e-3f, $"node {i} is off the outline");
+            Assert.True(DistanceToOutline(shape.Outline, path[i]) < 1e-3f, $"node {i} is off the outline");
             var gap = Vector2.Distance(path[i], path[(i + 1) % nodes]);
             Assert.InRange(gap, step * 0.5f, step * 1.01f);
         }
@@ -183,13 +183,13 @@ public class DeckModelTests
     public void Default_rubbing_grid_covers_the_deck_inside_its_zero_border(int digit)
     {
         var shape = DeckShapes.ByDigit(digit);
-        var grid = RubbingGrid.Cover(shape.m_Min, shape.m_Max);
-        Assert.True(grid.Covers(shape.m_Min, shape.m_Max));
+        var grid = RubbingGrid.Cover(shape.Min, shape.Max);
+        Assert.True(grid.Covers(shape.Min, shape.Max));
         Assert.Equal(1, grid.Width % 2);
         Assert.Equal(1, grid.Height % 2);
         // A grid just the deck's size leaves its edges under the zero border.
-        Assert.False(new RubbingGrid((int)(shape.Size.X / grid.Scale), grid.Height, grid.Scale).Covers(shape.m_Min, shape.m_Max));
-        Assert.False(new RubbingGrid(grid.Width, (int)(shape.Size.Y / grid.Scale), grid.Scale).Covers(shape.m_Min, shape.m_Max));
+        Assert.False(new RubbingGrid((int)(shape.Size.X / grid.Scale), grid.Height, grid.Scale).Covers(shape.Min, shape.Max));
+        Assert.False(new RubbingGrid(grid.Width, (int)(shape.Size.Y / grid.Scale), grid.Scale).Covers(shape.Min, shape.Max));
     }
 
     private static (float Top, float Bottom) FaceAreas(Mesh mesh)

@@ -13,8 +13,8 @@ public class HandTests
         var host = GameTestHost.Create();
         var root = new GameObject("Scene");
         var rig = HandBuilder.Build(root, new Material("Standard", "skin"), new Material("Standard", "palette"));
-        rig.m_Hand.SetActive(true);
-        rig.m_Hand.Transform.Position = HandBuilder.RestPosition;
+        rig.Hand.SetActive(true);
+        rig.Hand.Transform.Position = HandBuilder.RestPosition;
         host.Step();
         return (host, rig);
     }
@@ -23,7 +23,7 @@ public class HandTests
     public void Controller_has_the_five_poses_each_reached_by_its_trigger()
     {
         var (host, rig) = Hand();
-        var c = rig.m_Anim.Controller!;
+        var c = rig.Anim.Controller!;
         foreach (var name in HandAnimations.Triggers)
         {
             Assert.True(c.StateIndex(name) >= 0, $"no state {name}");
@@ -32,9 +32,9 @@ public class HandTests
 
         foreach (var name in new[] { "Fist", "IdleTyping", "Peel", "Hurt", "Idle" })
         {
-            rig.m_Anim.SetTrigger(name);
+            rig.Anim.SetTrigger(name);
             host.Step(2);
-            Assert.Equal(name, rig.m_Anim.GetCurrentState().Name);
+            Assert.Equal(name, rig.Anim.GetCurrentState().Name);
         }
     }
 
@@ -42,20 +42,20 @@ public class HandTests
     public void Rest_pose_skins_every_vertex_exactly_where_the_mesh_has_it()
     {
         var (host, rig) = Hand();
-        rig.m_Hand.Transform.Position = Vector3.Zero;
-        rig.m_Anim.Enabled = false;
-        for (var i = 0; i < rig.m_Bones.Length; i++)
+        rig.Hand.Transform.Position = Vector3.Zero;
+        rig.Anim.Enabled = false;
+        for (var i = 0; i < rig.Bones.Length; i++)
         {
-            rig.m_Bones[i].LocalPosition = HandBones.RestPosition(i);
-            rig.m_Bones[i].LocalEulerAngles = HandBones.RestEuler(i);
+            rig.Bones[i].LocalPosition = HandBones.RestPosition(i);
+            rig.Bones[i].LocalEulerAngles = HandBones.RestEuler(i);
         }
 
         host.Step();
-        var mesh = rig.m_Skin.SharedMesh!;
+        var mesh = rig.Skin.SharedMesh!;
         Assert.Equal(HandBones.Count, mesh.BindPoses.Length);
         Assert.Equal(mesh.VertexCount, mesh.BoneWeights.Length);
         var skinned = new Vector3[mesh.VertexCount];
-        rig.m_Skin.Skin(skinned);
+        rig.Skin.Skin(skinned);
         for (var i = 0; i < mesh.VertexCount; i++)
         {
             Assert.True(Vector3.Distance(mesh.Vertices[i], skinned[i]) < 1e-3f, $"vertex {i} moved to {skinned[i]}");
@@ -70,7 +70,7 @@ public class HandTests
             Assert.InRange(uv.Y, 0f, 1f);
         }
 
-        Assert.Equal(2, rig.m_Skin.SharedMaterials.Length);
+        Assert.Equal(2, rig.Skin.SharedMaterials.Length);
     }
 
     [Fact]
@@ -81,22 +81,22 @@ public class HandTests
         var restThumb = Tip(rig, 4);
         var restGap = Vector3.Distance(restIndex, restThumb);
 
-        rig.m_Anim.SetTrigger(HandAnimations.Fist);
+        rig.Anim.SetTrigger(HandAnimations.Fist);
         host.Run(0.6);
         for (var f = 0; f < 4; f++)
         {
-            Assert.True(rig.m_Bones[HandBones.Segment(f, 0)].LocalEulerAngles.X > 60f, $"finger {f} is not curled");
+            Assert.True(rig.Bones[HandBones.Segment(f, 0)].LocalEulerAngles.X > 60f, $"finger {f} is not curled");
         }
 
         // The fingertips fold back towards the wrist.
-        Assert.True(Vector3.Distance(Tip(rig, 1), rig.m_Bones[HandBones.Wrist].Position) < 7.5f);
+        Assert.True(Vector3.Distance(Tip(rig, 1), rig.Bones[HandBones.Wrist].Position) < 7.5f);
 
-        rig.m_Anim.SetTrigger(HandAnimations.Peel);
+        rig.Anim.SetTrigger(HandAnimations.Peel);
         host.Run(0.8);
         var pinch = Vector3.Distance(Tip(rig, 0), Tip(rig, 4));
         Assert.True(pinch < restGap * 0.6f, $"thumb and index stay {pinch} apart (at rest {restGap})");
 
-        rig.m_Anim.SetTrigger(HandAnimations.IdleTyping);
+        rig.Anim.SetTrigger(HandAnimations.IdleTyping);
         host.Run(0.3);
         var heights = new List<float>();
         for (var i = 0; i < 12; i++)
@@ -107,12 +107,12 @@ public class HandTests
 
         Assert.True(heights.Max() - heights.Min() > 0.5f, "the index does not tap");
 
-        rig.m_Anim.SetTrigger(HandAnimations.Hurt);
+        rig.Anim.SetTrigger(HandAnimations.Hurt);
         var turns = new List<float>();
         for (var i = 0; i < 30; i++)
         {
             host.Step();
-            turns.Add(Signed(rig.m_Bones[HandBones.Wrist].LocalEulerAngles.Z));
+            turns.Add(Signed(rig.Bones[HandBones.Wrist].LocalEulerAngles.Z));
         }
 
         Assert.True(turns.Max() - turns.Min() > 12f, "the wrist does not shake");
@@ -124,18 +124,18 @@ public class HandTests
         var host = GameTestHost.Create();
         var rig = HandBuilder.Build(new GameObject("Scene"), new Material("Standard"), new Material("Standard"));
         host.Step();
-        Assert.Equal(HandBuilder.HiddenPosition, rig.m_Hand.Transform.Position);
-        Assert.Equal(Vector3.One, rig.m_Hand.Transform.LocalScale);
-        var box = rig.m_BloodCol.GetComponent<BoxCollider>()!;
+        Assert.Equal(HandBuilder.HiddenPosition, rig.Hand.Transform.Position);
+        Assert.Equal(Vector3.One, rig.Hand.Transform.LocalScale);
+        var box = rig.InjuryDetector.GetComponent<BoxCollider>()!;
         Assert.True(box.IsTrigger);
-        Assert.True(rig.m_BloodCol.Transform.IsChildOf(rig.m_Hand.Transform));
-        Assert.Equal(rig.m_Hand, rig.m_Anim.GameObject);
+        Assert.True(rig.InjuryDetector.Transform.IsChildOf(rig.Hand.Transform));
+        Assert.Equal(rig.Hand, rig.Anim.GameObject);
     }
 
     // The tip of a finger (0…3 as the bones list them, 4 the thumb) in world space.
     private static Vector3 Tip(HandRig rig, int finger)
     {
-        var last = rig.m_Bones[HandBones.Segment(finger, 2)];
+        var last = rig.Bones[HandBones.Segment(finger, 2)];
         return last.TransformPoint(new Vector3(0f, HandBones.Length(finger, 2), 0f));
     }
 

@@ -32,20 +32,20 @@ public class WorkshopTests
     public void Builds_the_named_lights_with_the_key_light_shading_the_scene_over_a_warm_ambient()
     {
         var (host, scene, _) = Workshop();
-        Assert.Equal("Light0", scene.m_Light0.Name);
-        Assert.Equal("Light1", scene.m_Light1.Name);
-        Assert.Equal("Light2", scene.m_Ligh2.Name);
-        Assert.Equal(LightType.Directional, scene.m_Light0.Type);
+        Assert.Equal("Light0", scene.Light0.Name);
+        Assert.Equal("Light1", scene.Light1.Name);
+        Assert.Equal("Light2", scene.Light2.Name);
+        Assert.Equal(LightType.Directional, scene.Light0.Type);
         var lights = LightRegistry.For(host.Engine);
-        Assert.Same(scene.m_Light0, lights.MainDirectional);
+        Assert.Same(scene.Light0, lights.MainDirectional);
         Assert.Equal(WorkshopBuilder.Ambient, lights.AmbientColor);
-        Assert.True(scene.m_Light0.Direction.Z > 0.8f, "the key light comes from above the table");
+        Assert.True(scene.Light0.Direction.Z > 0.8f, "the key light comes from above the table");
 
         // Switching the room lights never takes over the shading.
-        scene.m_Light1.GameObject.SetActive(false);
-        scene.m_Ligh2.GameObject.SetActive(true);
+        scene.Light1.GameObject.SetActive(false);
+        scene.Light2.GameObject.SetActive(true);
         host.Step();
-        Assert.Same(scene.m_Light0, lights.MainDirectional);
+        Assert.Same(scene.Light0, lights.MainDirectional);
     }
 
     public static TheoryData<string, string> PathEnds => new()
@@ -63,10 +63,10 @@ public class WorkshopTests
         var (host, scene, camera) = Workshop();
         var path = name switch
         {
-            "CurlPathIn" => scene.m_CurlPathIn,
-            "CurlPathOut" => scene.m_CurlPathOut,
-            "CutPathIn" => scene.m_CutPathIn,
-            _ => scene.m_CurlPathDead,
+            "CurlPathIn" => scene.CurlPathIn,
+            "CurlPathOut" => scene.CurlPathOut,
+            "CutPathIn" => scene.CutPathIn,
+            _ => scene.CurlPathDead,
         };
         Assert.Equal(name, path.Name);
         Assert.True(path.WaypointCount >= 2);
@@ -110,7 +110,7 @@ public class WorkshopTests
         {
             Place(camera, view);
             Assert.True(Physics.Raycast(camera.ViewportPointToRay(new Vector2(0.5f, 0.5f)), out var hit, 700f));
-            Assert.True(hit.Collider == scene.m_TableCollider, $"the {view.Name} view's centre meets {hit.GameObject?.Name}");
+            Assert.True(hit.Collider == scene.TableCollider, $"the {view.Name} view's centre meets {hit.GameObject?.Name}");
         }
     }
 
@@ -118,7 +118,7 @@ public class WorkshopTests
     public void Table_top_takes_paint_anywhere_the_table_view_sees()
     {
         var (_, scene, camera) = Workshop();
-        var mesh = scene.m_TableTop.GetComponent<MeshFilter>()!.Mesh!;
+        var mesh = scene.TableTop.GetComponent<MeshFilter>()!.Mesh!;
         var top = mesh.SubMeshes[0];
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -137,7 +137,7 @@ public class WorkshopTests
         {
             for (var x = 0.05f; x < 1f; x += 0.15f)
             {
-                Assert.True(scene.m_TableCollider.Raycast(camera.ViewportPointToRay(new Vector2(x, y)), out var hit, 200f), $"no table at {x}, {y}");
+                Assert.True(scene.TableCollider.Raycast(camera.ViewportPointToRay(new Vector2(x, y)), out var hit, 200f), $"no table at {x}, {y}");
                 Assert.InRange(hit.TextureCoord.X, 0f, 1f);
                 Assert.InRange(hit.TextureCoord.Y, 0f, 1f);
                 Assert.True(hit.Normal.Z < -0.99f);
@@ -149,28 +149,28 @@ public class WorkshopTests
     public void Room_has_nine_slots_of_three_hidden_variants_each_in_sight_of_the_room_view()
     {
         var (host, scene, camera) = Workshop();
-        Assert.Equal(RoomFurniture.SlotCount, scene.m_RoomSlots.Count);
-        Assert.Equal(RoomFurniture.SlotCount, scene.m_RoomCameraPoses.Count);
-        foreach (var slot in scene.m_RoomSlots)
+        Assert.Equal(RoomFurniture.SlotCount, scene.RoomSlots.Count);
+        Assert.Equal(RoomFurniture.SlotCount, scene.RoomCameraPoses.Count);
+        foreach (var slot in scene.RoomSlots)
         {
-            Assert.Equal(RoomFurniture.VariantCount, slot.m_Items.Count);
-            Assert.All(slot.m_Items, i => Assert.False(i.ActiveSelf));
-            for (var v = 0; v < slot.m_Items.Count; v++)
+            Assert.Equal(RoomFurniture.VariantCount, slot.Items.Count);
+            Assert.All(slot.Items, i => Assert.False(i.ActiveSelf));
+            for (var v = 0; v < slot.Items.Count; v++)
             {
                 slot.ShowItem(v);
                 host.Step();
-                Assert.Single(slot.m_Items, i => i.ActiveSelf);
-                var centre = CentreOf(slot.m_Items[v]);
+                Assert.Single(slot.Items, i => i.ActiveSelf);
+                var centre = CentreOf(slot.Items[v]);
                 Place(camera, WorkshopLayout.Room);
                 var seen = camera.WorldToViewportPoint(centre);
-                Assert.True(seen.Z > 0f && seen.X is > 0.02f and < 0.98f && seen.Y is > 0.02f and < 0.98f, $"{slot.m_Items[v].Name} is out of the room view at {seen}");
-                camera.Transform.SetPositionAndRotation(slot.m_CameraPose.Position, slot.m_CameraPose.Rotation);
+                Assert.True(seen.Z > 0f && seen.X is > 0.02f and < 0.98f && seen.Y is > 0.02f and < 0.98f, $"{slot.Items[v].Name} is out of the room view at {seen}");
+                camera.Transform.SetPositionAndRotation(slot.CameraPose.Position, slot.CameraPose.Rotation);
                 seen = camera.WorldToViewportPoint(centre);
-                Assert.True(seen.Z > 0f && seen.X is > 0.25f and < 0.75f && seen.Y is > 0.25f and < 0.75f, $"{slot.m_Items[v].Name} is off the middle of its own view at {seen}");
+                Assert.True(seen.Z > 0f && seen.X is > 0.25f and < 0.75f && seen.Y is > 0.25f and < 0.75f, $"{slot.Items[v].Name} is off the middle of its own view at {seen}");
             }
 
             slot.ShowItem(-1);
-            Assert.All(slot.m_Items, i => Assert.False(i.ActiveSelf));
+            Assert.All(slot.Items, i => Assert.False(i.ActiveSelf));
         }
     }
 
@@ -179,15 +179,15 @@ public class WorkshopTests
     {
         var (host, scene, _) = Workshop();
         var level = new GameObject("Level");
-        var board = BoardBuilder.Build(level, DeckModels.ForDigit(4), scene.m_BoardMaterials, TruckFinish.Gold);
-        board.m_Anim.SetTrigger(WheelAssemblyAnimation.Idle);
-        foreach (var w in board.m_Wheels)
+        var board = BoardBuilder.Build(level, DeckModels.ForDigit(4), scene.BoardMaterials, TruckFinish.Gold);
+        board.Anim.SetTrigger(WheelAssemblyAnimation.Idle);
+        foreach (var w in board.Wheels)
         {
             w.GameObject.SetActive(true);
         }
 
-        scene.m_LeftHand.SetActive(true);
-        foreach (var slot in scene.m_RoomSlots)
+        scene.LeftHand.SetActive(true);
+        foreach (var slot in scene.RoomSlots)
         {
             slot.ShowItem(2);
         }
@@ -215,24 +215,24 @@ public class WorkshopTests
     public void Mould_press_comes_down_on_action_holds_and_goes_back_up()
     {
         var (host, scene, _) = Workshop();
-        var press = scene.m_Mold.Transform.Find(MouldPress.PressPath)!;
+        var press = scene.Mould.Transform.Find(MouldPress.PressPath)!;
         host.Step(2);
         Assert.Equal(MouldPress.PressRaised, press.LocalPosition.Z, 1e-3f);
-        Assert.False(scene.m_FXSteam.IsPlaying);
-        scene.m_MoldAnim.SetTrigger(MouldPress.Action);
+        Assert.False(scene.SteamEffect.IsPlaying);
+        scene.MouldAnimator.SetTrigger(MouldPress.Action);
         host.Run(0.6);
         Assert.Equal(0f, press.LocalPosition.Z, 0.05f);
         host.Run(2.5);
         Assert.Equal(0f, press.LocalPosition.Z, 0.05f);
         host.Run(2.0);
-        Assert.Equal(MouldPress.Idle, scene.m_MoldAnim.GetCurrentState().Name);
+        Assert.Equal(MouldPress.Idle, scene.MouldAnimator.GetCurrentState().Name);
         Assert.Equal(MouldPress.PressRaised, press.LocalPosition.Z, 1e-3f);
 
         // Steam rises from the press: towards −Z, the room's up.
-        scene.m_FXSteam.Play();
+        scene.SteamEffect.Play();
         host.Run(0.8);
-        Assert.True(scene.m_FXSteam.ParticleCount > 5);
-        Assert.True(scene.m_FXSteam.Particles.ToArray().Average(p => p.Position.Z) < scene.m_FXSteam.Transform.Position.Z - 1f);
+        Assert.True(scene.SteamEffect.ParticleCount > 5);
+        Assert.True(scene.SteamEffect.Particles.ToArray().Average(p => p.Position.Z) < scene.SteamEffect.Transform.Position.Z - 1f);
     }
 
     [Fact]
@@ -240,20 +240,20 @@ public class WorkshopTests
     {
         var (host, scene, camera) = Workshop();
         host.Step(5);
-        Assert.False(scene.m_Confetti.IsPlaying);
-        Assert.Equal(0, scene.m_Confetti.ParticleCount);
-        Assert.False(scene.m_HaloFX.ActiveSelf);
+        Assert.False(scene.Confetti.IsPlaying);
+        Assert.Equal(0, scene.Confetti.ParticleCount);
+        Assert.False(scene.HaloEffect.ActiveSelf);
 
-        scene.m_Confetti.Play();
-        scene.m_HaloFX.SetActive(true);
+        scene.Confetti.Play();
+        scene.HaloEffect.SetActive(true);
         host.Run(4.0);
-        var particles = scene.m_Confetti.Particles.ToArray();
+        var particles = scene.Confetti.Particles.ToArray();
         Assert.True(particles.Length > 50);
-        Assert.True(particles.Average(p => p.Position.Z) > scene.m_Confetti.Transform.Position.Z + 10f, "confetti falls along +Z, the room's down");
+        Assert.True(particles.Average(p => p.Position.Z) > scene.Confetti.Transform.Position.Z + 10f, "confetti falls along +Z, the room's down");
         Place(camera, WorkshopLayout.Result);
         var inView = particles.Count(p => camera.WorldToViewportPoint(p.Position) is { Z: > 0f, X: > 0f and < 1f, Y: > 0f and < 1f });
         Assert.True(inView > particles.Length / 3, $"only {inView} of {particles.Length} pieces are in the result view");
-        var halo = camera.WorldToViewportPoint(scene.m_HaloFX.Transform.Position);
+        var halo = camera.WorldToViewportPoint(scene.HaloEffect.Transform.Position);
         Assert.InRange(halo.X, 0.45f, 0.55f);
         Assert.True(halo.Z > Vector3.Distance(WorkshopLayout.Result.Position, WorkshopEffects.PresentedBoard), "the halo is behind the board");
     }
@@ -262,14 +262,14 @@ public class WorkshopTests
     public void Scene_lists_hold_a_design_per_wheel_spray_and_wood()
     {
         var (_, scene, _) = Workshop();
-        Assert.True(scene.m_WheelMaterials.Count >= 3);
-        Assert.Equal(scene.m_WheelMaterials.Count, scene.m_WheelMaterials.Select(m => m.MainTexture).Distinct().Count());
-        Assert.Equal(18, scene.m_HandTex.Count);
-        Assert.Equal(5, scene.m_RawWood1Tex.Count);
-        Assert.Equal(5, scene.m_RawWoodTex.Count);
-        Assert.Equal(5, scene.m_RawWoodFoiledex.Count);
-        Assert.Same(scene.m_RawWood1, scene.m_BoardMaterials.m_Top);
-        Assert.Same(scene.m_HandMat[0], scene.m_Hand.m_Skin.SharedMaterials[0]);
+        Assert.True(scene.WheelMaterials.Count >= 3);
+        Assert.Equal(scene.WheelMaterials.Count, scene.WheelMaterials.Select(m => m.MainTexture).Distinct().Count());
+        Assert.Equal(18, scene.HandSkins.Count);
+        Assert.Equal(5, scene.TopWoodTextures.Count);
+        Assert.Equal(5, scene.EdgeWoodTextures.Count);
+        Assert.Equal(5, scene.FoiledWoodTextures.Count);
+        Assert.Same(scene.TopWood, scene.BoardMaterials.Top);
+        Assert.Same(scene.HandMaterials[0], scene.Hand.Skin.SharedMaterials[0]);
     }
 
     private static Vector3 CentreOf(GameObject item)

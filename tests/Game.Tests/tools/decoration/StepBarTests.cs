@@ -7,27 +7,27 @@ namespace Deckwright.Game.Tests.Tools.Decoration;
 
 public class StepBarTests
 {
-    private static UIIngame Bar(int slots)
+    private static StepBar Bar(int slots)
     {
         GameTestHost.Create();
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
-        var bar = new GameObject("Ingame", canvas.Transform).AddComponent<UIIngame>();
+        var bar = new GameObject("Ingame", canvas.Transform).AddComponent<StepBar>();
         var track = new GameObject("Track", bar.Transform);
-        bar.m_TickRect = UIRect.Of(track);
-        bar.m_TickRect.SizeDelta = new Vector2(10f, 60f);
+        bar.TickRect = UIRect.Of(track);
+        bar.TickRect.SizeDelta = new Vector2(10f, 60f);
         for (var i = 0; i < slots; i++)
         {
             var slot = new GameObject($"Slot{i}", track.Transform);
-            UIRect.Of(slot).AnchoredPosition = new Vector2(i * UIIngame.TickSpacing, 0f);
-            bar.m_Ticks.Add(new GameObject("Tick", slot.Transform));
+            UIRect.Of(slot).AnchoredPosition = new Vector2(i * StepBar.TickSpacing, 0f);
+            bar.Ticks.Add(new GameObject("Tick", slot.Transform));
         }
 
-        bar.m_CurrentTickImage = new GameObject("Marker", track.Transform);
+        bar.CurrentTickImage = new GameObject("Marker", track.Transform);
         foreach (var name in new[] { "Rub", "Cut", "Color", "Curling", "Wheel", "WallColoring", "Sticker", "Rub2", "FixWheelBase", "FixWheel", "FixFoil" })
         {
             var panel = new GameObject(name, bar.Transform);
-            typeof(UIIngame).GetField("m_" + name)!.SetValue(bar, panel);
+            typeof(StepBar).GetField(name)!.SetValue(bar, panel);
         }
 
         return bar;
@@ -38,11 +38,11 @@ public class StepBarTests
     {
         var bar = Bar(12);
         bar.SetupTick(9);
-        Assert.Equal(495f, bar.m_TickRect!.Size.X, 0.01f);
-        Assert.Equal(9, bar.m_Ticks.Count(t => t.Transform.Parent!.GameObject.ActiveSelf));
-        Assert.All(bar.m_Ticks, t => Assert.False(t.ActiveSelf));
-        Assert.True(bar.m_CurrentTickImage!.ActiveSelf);
-        Assert.Equal(bar.m_Ticks[0].Transform.Position, bar.m_CurrentTickImage.Transform.Position);
+        Assert.Equal(495f, bar.TickRect!.Size.X, 0.01f);
+        Assert.Equal(9, bar.Ticks.Count(t => t.Transform.Parent!.GameObject.ActiveSelf));
+        Assert.All(bar.Ticks, t => Assert.False(t.ActiveSelf));
+        Assert.True(bar.CurrentTickImage!.ActiveSelf);
+        Assert.Equal(bar.Ticks[0].Transform.Position, bar.CurrentTickImage.Transform.Position);
     }
 
     [Fact]
@@ -51,17 +51,17 @@ public class StepBarTests
         var bar = Bar(12);
         bar.SetupTick(3);
         bar.AddTick();
-        Assert.Equal([true, false, false], bar.m_Ticks.Take(3).Select(t => t.ActiveSelf));
-        Assert.Equal(bar.m_Ticks[1].Transform.Position, bar.m_CurrentTickImage!.Transform.Position);
+        Assert.Equal([true, false, false], bar.Ticks.Take(3).Select(t => t.ActiveSelf));
+        Assert.Equal(bar.Ticks[1].Transform.Position, bar.CurrentTickImage!.Transform.Position);
         bar.AddTick();
-        Assert.True(bar.m_CurrentTickImage.ActiveSelf);
+        Assert.True(bar.CurrentTickImage.ActiveSelf);
         bar.AddTick();
-        Assert.Equal([true, true, true, false], bar.m_Ticks.Take(4).Select(t => t.ActiveSelf));
+        Assert.Equal([true, true, true, false], bar.Ticks.Take(4).Select(t => t.ActiveSelf));
         // The slot after the last tick is hidden, so there is no next tick to mark.
-        Assert.False(bar.m_CurrentTickImage.ActiveSelf);
+        Assert.False(bar.CurrentTickImage.ActiveSelf);
         bar.SetupTick(2);
-        Assert.All(bar.m_Ticks, t => Assert.False(t.ActiveSelf));
-        Assert.True(bar.m_CurrentTickImage.ActiveSelf);
+        Assert.All(bar.Ticks, t => Assert.False(t.ActiveSelf));
+        Assert.True(bar.CurrentTickImage.ActiveSelf);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class StepBarTests
         bar.SetupTick(2);
         bar.AddTick();
         bar.AddTick();
-        Assert.False(bar.m_CurrentTickImage!.ActiveSelf);
+        Assert.False(bar.CurrentTickImage!.ActiveSelf);
     }
 
     [Theory]
@@ -114,9 +114,9 @@ public class StepBarTests
         var bar = Bar(1);
         bar.ShowUI(S.COLOR);
         bar.ShowUI(state);
-        Assert.True(bar.m_Color!.ActiveSelf);
-        Assert.True(bar.m_WallColoring!.ActiveSelf);
-        Assert.False(bar.m_Rub!.ActiveSelf);
+        Assert.True(bar.Color!.ActiveSelf);
+        Assert.True(bar.WallColoring!.ActiveSelf);
+        Assert.False(bar.Rub!.ActiveSelf);
     }
 
     [Fact]
@@ -127,15 +127,15 @@ public class StepBarTests
         foreach (var d in Deckwright.Game.Content.Levels.LevelTemplates.LoadAll(Deckwright.Game.Content.Levels.LevelTemplates.DefaultDirectory))
         {
             var cfg = new GameObject("Probe").AddComponent<LevelConfig>();
-            cfg.m_States.Clear();
-            cfg.m_States.AddRange(d.EffectiveStates);
-            cfg.m_MaskTexture.Clear();
-            cfg.m_MaskTexture.AddRange(Enumerable.Range(0, d.m_Masks.Count).Select(_ => new Platform.Rendering.Texture2D(1, 1)));
-            cfg.m_CurlingAnimation = d.m_Curling ? new GameObject("Curled") : null;
+            cfg.States.Clear();
+            cfg.States.AddRange(d.EffectiveStates);
+            cfg.MaskTexture.Clear();
+            cfg.MaskTexture.AddRange(Enumerable.Range(0, d.Masks.Count).Select(_ => new Platform.Rendering.Texture2D(1, 1)));
+            cfg.CurlingAnimation = d.Curling ? new GameObject("Curled") : null;
             longest = Math.Max(longest, cfg.GetStepCount());
         }
 
         Assert.True(longest >= 9, $"the longest level counts only {longest} ticks");
-        Assert.True(p.Play.m_UIIngame!.m_Ticks.Count >= longest, $"{longest} ticks needed");
+        Assert.True(p.Play.StepBar!.Ticks.Count >= longest, $"{longest} ticks needed");
     }
 }

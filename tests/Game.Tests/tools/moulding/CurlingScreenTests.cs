@@ -19,13 +19,13 @@ public class CurlingScreenTests
         play.LoadLevel(CurledLevel);
         gm.OnPlay();
         play.Host.Run(3.0);
-        Assert.Equal(S.COLOR, gm.m_State);
+        Assert.Equal(S.COLOR, gm.State);
         gm.OnFinishState();
         play.Host.Run(3.0);
         return play;
     }
 
-    private static UICurling Screen(PlayHost play) => play.Play.m_UIIngame!.m_Curling!.GetComponent<UICurling>()!;
+    private static UICurling Screen(PlayHost play) => play.Play.StepBar!.Curling!.GetComponent<UICurling>()!;
 
     private static void Swipe(PlayHost play, float down)
     {
@@ -41,37 +41,37 @@ public class CurlingScreenTests
     public void Only_a_downward_swipe_of_more_than_a_hundred_pixels_presses(float down, bool presses)
     {
         var play = AtThePress();
-        Assert.True(play.Play.m_UIIngame!.m_Curling!.ActiveInHierarchy, "the curling screen is up");
-        var ticks = play.Play.m_UIIngame.m_CurrentTick;
+        Assert.True(play.Play.StepBar!.Curling!.ActiveInHierarchy, "the curling screen is up");
+        var ticks = play.Play.StepBar.CurrentTick;
 
         Swipe(play, down);
         play.Host.Run(5.0);
 
-        Assert.Equal(presses, Screen(play).m_Pressed);
-        Assert.Equal(presses ? S.WHEEL_MOUNTING : S.CURLING, play.Manager.m_State);
-        Assert.Equal(ticks + (presses ? 1 : 0), play.Play.m_UIIngame.m_CurrentTick);
+        Assert.Equal(presses, Screen(play).Pressed);
+        Assert.Equal(presses ? S.WHEEL_MOUNTING : S.CURLING, play.Manager.State);
+        Assert.Equal(ticks + (presses ? 1 : 0), play.Play.StepBar.CurrentTick);
     }
 
     [Fact]
     public void Repeated_swipes_press_the_mould_once_and_the_board_comes_out_curled()
     {
         var play = AtThePress();
-        var cfg = play.Manager.m_LevelConfig!;
-        var deskMaterial = cfg.m_Desk!.GetComponent<MeshRenderer>()!.SharedMaterial;
-        var ticks = play.Play.m_UIIngame!.m_CurrentTick;
+        var cfg = play.Manager.LevelConfig!;
+        var deskMaterial = cfg.Desk!.GetComponent<MeshRenderer>()!.SharedMaterial;
+        var ticks = play.Play.StepBar!.CurrentTick;
 
         Swipe(play, 300f);
         play.Host.Run(1.0);
-        Assert.Equal(MouldPress.Action, play.Manager.m_Mold!.GetComponent<Curling>()!.m_Anim!.GetCurrentState().Name);
+        Assert.Equal(MouldPress.Action, play.Manager.Mould!.GetComponent<Curling>()!.Anim!.GetCurrentState().Name);
         Swipe(play, 300f);
         play.Host.Run(6.0);
 
-        Assert.Equal(ticks + 1, play.Play.m_UIIngame.m_CurrentTick);
-        Assert.Equal(S.WHEEL_MOUNTING, play.Manager.m_State);
-        Assert.False(play.Play.m_UIIngame.m_Curling!.ActiveSelf, "the screen fades and goes");
-        Assert.True(cfg.m_CurlingAnimation!.ActiveSelf);
-        Assert.False(cfg.m_Desk.ActiveSelf);
-        Assert.Same(deskMaterial, cfg.m_CurlingAnimation.GetComponent<MeshRenderer>()!.SharedMaterial);
+        Assert.Equal(ticks + 1, play.Play.StepBar.CurrentTick);
+        Assert.Equal(S.WHEEL_MOUNTING, play.Manager.State);
+        Assert.False(play.Play.StepBar.Curling!.ActiveSelf, "the screen fades and goes");
+        Assert.True(cfg.CurlingAnimation!.ActiveSelf);
+        Assert.False(cfg.Desk.ActiveSelf);
+        Assert.Same(deskMaterial, cfg.CurlingAnimation.GetComponent<MeshRenderer>()!.SharedMaterial);
         Assert.False(play.HasLogged("", LogLevel.Error), string.Join(" | ", play.Log.Lines.Select(l => l.Line)));
     }
 
@@ -80,26 +80,26 @@ public class CurlingScreenTests
     {
         var play = AtThePress();
         var screen = Screen(play);
-        var hand = screen.m_PressHand!;
+        var hand = screen.PressHand!;
         play.Host.Run(0.5);
         Assert.True(hand.ActiveSelf);
         Assert.Equal(UICurling.HandReady, hand.Transform.LocalPosition);
 
         play.Host.Input.Press(540f, 1200f).WaitFrames(1).Move(540f, 1000f);
         play.Host.RunInput();
-        var mould = play.Manager.m_Mold!.GetComponent<Curling>()!.m_Anim!;
+        var mould = play.Manager.Mould!.GetComponent<Curling>()!.Anim!;
         play.Host.Run(0.25);
         Assert.True(Vector3.Distance(UICurling.HandPressed, hand.Transform.LocalPosition) < 1e-3f, "on the button once its 0.2 s move is over");
         Assert.NotEqual(MouldPress.Action, mould.GetCurrentState().Name);
 
         play.Host.Run(0.2);
         Assert.Equal(MouldPress.Action, mould.GetCurrentState().Name);
-        Assert.Equal("Down", screen.m_Button!.GetCurrentState().Name);
+        Assert.Equal("Down", screen.Button!.GetCurrentState().Name);
 
         play.Host.Run(0.25);
         Assert.False(hand.ActiveSelf, "hidden once back at its start");
         Assert.Equal(UICurling.HandAway, hand.Transform.LocalPosition);
-        Assert.NotEqual("Down", screen.m_Button.GetCurrentState().Name);
+        Assert.NotEqual("Down", screen.Button.GetCurrentState().Name);
         play.Host.Input.Release();
         play.Host.RunInput();
     }

@@ -21,15 +21,15 @@ public sealed class CuttingTests
         public Cut(int level = 1)
         {
             var settings = new MemorySettingsStore();
-            settings.SetInt(KeyString.KEY_CURRENT_LEVEL, level);
+            settings.SetInt(SaveKeys.CurrentLevel, level);
             P = PlayHost.Start(settings);
             P.Engine.Services.Set<IGameAnalytics>(Analytics);
             P.Tap(PopupName.PopupMainMenu, "ButtonStart");
-            var rub = Gm.m_Rubber!.GetComponent<Cutter>()!;
-            Assert.True(P.Host.RunUntil(() => Gm.m_State == LevelState.RUB && rub.m_GunReady && rub.m_bGotTotalArea, 600), "the rubbing step did not begin");
+            var rub = Gm.RubbingTool!.GetComponent<RubbingTool>()!;
+            Assert.True(P.Host.RunUntil(() => Gm.State == LevelState.RUB && rub.GunReady && rub.HasTotalArea, 600), "the rubbing step did not begin");
             // The layer counted as rubbed off: the controller's own check ends the step.
-            rub.m_LeftArea = 0f;
-            Assert.True(P.Host.RunUntil(() => Gm.m_State == LevelState.CUT, 10), "the cutting step did not begin");
+            rub.LeftArea = 0f;
+            Assert.True(P.Host.RunUntil(() => Gm.State == LevelState.CUT, 10), "the cutting step did not begin");
         }
 
         public PlayHost P { get; }
@@ -38,11 +38,11 @@ public sealed class CuttingTests
 
         public GameManager Gm => P.Manager;
 
-        public OutlineCreator Tool => Gm.m_Cutter!.GetComponent<OutlineCreator>()!;
+        public OutlineCreator Tool => Gm.Cutter!.GetComponent<OutlineCreator>()!;
 
-        public UICutter Screen => P.Play.m_UICutter!.GetComponent<UICutter>()!;
+        public UICutter Screen => P.Play.UICutter!.GetComponent<UICutter>()!;
 
-        public void WaitReady() => Assert.True(P.Host.RunUntil(() => Tool.m_GunReady, 60 * 10), "the cutter never became ready");
+        public void WaitReady() => Assert.True(P.Host.RunUntil(() => Tool.GunReady, 60 * 10), "the cutter never became ready");
 
         public void Hold() => P.Host.Input.Press(540f, 900f);
 
@@ -60,26 +60,26 @@ public sealed class CuttingTests
         // Held from the first frame of the step: nothing may cut until the tool is ready.
         c.Hold();
         var chalkSeen = false;
-        while (!c.Tool.m_GunReady)
+        while (!c.Tool.GunReady)
         {
-            Assert.Equal(0f, c.Tool.m_CutPercentage);
-            Assert.Equal(0, c.Tool.m_Line2!.PositionCount);
-            chalkSeen |= c.Tool.m_Chalk!.ActiveSelf;
+            Assert.Equal(0f, c.Tool.CutPercentage);
+            Assert.Equal(0, c.Tool.Line2!.PositionCount);
+            chalkSeen |= c.Tool.Chalk!.ActiveSelf;
             c.P.Host.Step();
             Assert.True(c.P.Engine.Clock.FrameCount < 100000);
         }
 
-        var line = c.Tool.m_Line!;
+        var line = c.Tool.Line!;
         Assert.True(chalkSeen);
         Assert.True(line.Loop);
-        Assert.False(c.Tool.m_Line2!.Loop);
+        Assert.False(c.Tool.Line2!.Loop);
         // One point per frame while t grows by half a fixed step: 1 / (0.5 × 0.02) frames.
         Assert.InRange(line.PositionCount, 100, 101);
-        var spline = c.Gm.m_LevelConfig!.m_Spline!;
-        Assert.True(Vector3.Distance(spline.PointAt(1f - (0.5f * 0.02f)) + c.Tool.bringFoward, line.GetPosition(0)) < 1e-4f);
-        Assert.True(Vector3.Distance(spline.PointAt(0f) + c.Tool.bringFoward, line.GetPosition(line.PositionCount - 1)) < 0.05f);
-        Assert.True(Vector3.Distance(spline.PointAt(1f), c.Tool.m_CutPoint!.Transform.Position) < 1e-4f);
-        Assert.True(c.Gm.m_LeftHand!.GetComponent<LeftHand>()!.m_CutGunReady);
+        var spline = c.Gm.LevelConfig!.Spline!;
+        Assert.True(Vector3.Distance(spline.PointAt(1f - (0.5f * 0.02f)) + c.Tool.BringForward, line.GetPosition(0)) < 1e-4f);
+        Assert.True(Vector3.Distance(spline.PointAt(0f) + c.Tool.BringForward, line.GetPosition(line.PositionCount - 1)) < 0.05f);
+        Assert.True(Vector3.Distance(spline.PointAt(1f), c.Tool.CutPoint!.Transform.Position) < 1e-4f);
+        Assert.True(c.Gm.LeftHand!.GetComponent<LeftHand>()!.CutGunReady);
     }
 
     [Theory]
@@ -92,26 +92,26 @@ public sealed class CuttingTests
         var c = new Cut();
         c.WaitReady();
         c.P.Engine.Clock.FixedDeltaTime = fixedStep;
-        c.Tool.m_TimeNeeded = timeNeeded;
+        c.Tool.TimeNeeded = timeNeeded;
         c.Hold();
         var held = 0;
         var previous = 0f;
-        while (c.Tool.m_CutPercentage < 1f && held < frames + 10)
+        while (c.Tool.CutPercentage < 1f && held < frames + 10)
         {
             c.P.Host.Step();
             held++;
-            Assert.Equal(previous + (fixedStep / timeNeeded), c.Tool.m_CutPercentage, 4);
+            Assert.Equal(previous + (fixedStep / timeNeeded), c.Tool.CutPercentage, 4);
             // The bar shows the progress from before this frame's step.
-            Assert.Equal(Math.Min(1f, previous), c.Screen.m_Runner!.FillAmount, 5);
-            previous = c.Tool.m_CutPercentage;
-            Assert.Equal(held, c.Tool.m_Line2!.PositionCount);
+            Assert.Equal(Math.Min(1f, previous), c.Screen.Runner!.FillAmount, 5);
+            previous = c.Tool.CutPercentage;
+            Assert.Equal(held, c.Tool.Line2!.PositionCount);
         }
 
         Assert.InRange(held, frames, frames + 1);
-        Assert.True(c.Tool.m_CutPercentage < 1f + (fixedStep / timeNeeded) + 1e-4f);
+        Assert.True(c.Tool.CutPercentage < 1f + (fixedStep / timeNeeded) + 1e-4f);
         // Past the end: nothing more is cut.
         c.P.Host.Step(5);
-        Assert.Equal(previous, c.Tool.m_CutPercentage);
+        Assert.Equal(previous, c.Tool.CutPercentage);
     }
 
     [Fact]
@@ -121,24 +121,24 @@ public sealed class CuttingTests
         c.WaitReady();
         c.Hold();
         c.P.Host.Step(10);
-        var water = c.Tool.m_Water!;
-        var spray = c.Gm.m_CutSpray!;
+        var water = c.Tool.Water!;
+        var spray = c.Gm.CutSpray!;
         Assert.True(water.ActiveSelf);
-        Assert.False(spray.fading);
-        var gun = c.Tool.m_CutPoint!.Transform.Position;
-        var cut = c.Tool.m_CutPercentage;
+        Assert.False(spray.Fading);
+        var gun = c.Tool.CutPoint!.Transform.Position;
+        var cut = c.Tool.CutPercentage;
         c.Lift();
         c.P.Host.Step(30);
         Assert.False(water.ActiveSelf);
-        Assert.True(spray.fading);
+        Assert.True(spray.Fading);
         Assert.Equal(0f, spray.Volume);
-        Assert.Equal(cut, c.Tool.m_CutPercentage);
-        Assert.Equal(gun, c.Tool.m_CutPoint.Transform.Position);
+        Assert.Equal(cut, c.Tool.CutPercentage);
+        Assert.Equal(gun, c.Tool.CutPoint.Transform.Position);
         c.Hold();
         c.P.Host.Step();
-        Assert.True(c.Tool.m_CutPercentage > cut);
+        Assert.True(c.Tool.CutPercentage > cut);
         Assert.True(water.ActiveSelf);
-        Assert.True(c.Screen.m_FadingTutorial);
+        Assert.True(c.Screen.FadingTutorial);
     }
 
     [Fact]
@@ -166,7 +166,7 @@ public sealed class CuttingTests
         Assert.True(frames.Count >= 4, $"{frames.Count} vibrations");
         for (var i = 1; i < frames.Count; i++)
         {
-            Assert.True((frames[i] - frames[i - 1]) / 60f >= c.Tool.m_VibratingInterval - 1e-4f, $"vibrations at frames {frames[i - 1]} and {frames[i]}");
+            Assert.True((frames[i] - frames[i - 1]) / 60f >= c.Tool.VibratingInterval - 1e-4f, $"vibrations at frames {frames[i - 1]} and {frames[i]}");
         }
     }
 
@@ -176,15 +176,15 @@ public sealed class CuttingTests
     public void From_level_thirty_the_light_saber_cuts_and_waits_a_second_more(int level, float extraSeconds, bool saber)
     {
         var c = new Cut(level);
-        Assert.True(c.P.Host.RunUntil(() => c.Tool.m_CutPoint!.ActiveSelf && c.Tool.m_GunReadyFirst, 600));
+        Assert.True(c.P.Host.RunUntil(() => c.Tool.CutPoint!.ActiveSelf && c.Tool.GunReadyFirst, 600));
         var from = c.P.Engine.Clock.FrameCount;
         c.WaitReady();
         var waited = (c.P.Engine.Clock.FrameCount - from) / 60f;
         Assert.Equal(0.7f + extraSeconds, waited, 1);
-        Assert.Equal(saber ? 1 : 0, c.Tool.gunType);
-        Assert.Equal(saber, c.Tool.m_LightSaber!.ActiveSelf);
-        Assert.Equal(!saber, c.Tool.m_MachineGun!.ActiveSelf);
-        Assert.Equal(!saber, c.Tool.m_FXLazer!.ActiveSelf);
+        Assert.Equal(saber ? 1 : 0, c.Tool.GunType);
+        Assert.Equal(saber, c.Tool.LightSaber!.ActiveSelf);
+        Assert.Equal(!saber, c.Tool.MachineGun!.ActiveSelf);
+        Assert.Equal(!saber, c.Tool.LaserEffect!.ActiveSelf);
     }
 
     [Theory]
@@ -194,30 +194,30 @@ public sealed class CuttingTests
     {
         var c = new Cut(level);
         c.WaitReady();
-        var frame = c.Gm.m_LevelConfig!.m_Frame!;
-        var desk = c.Gm.m_LevelConfig.m_Desk!;
+        var frame = c.Gm.LevelConfig!.Frame!;
+        var desk = c.Gm.LevelConfig.Desk!;
         var deskAt = desk.Transform.Position;
-        var ticks = c.P.Play.m_UIIngame!.m_CurrentTick;
-        c.Tool.m_TimeNeeded = 0.5f;
+        var ticks = c.P.Play.StepBar!.CurrentTick;
+        c.Tool.TimeNeeded = 0.5f;
         c.Hold();
-        Assert.True(c.P.Host.RunUntil(() => c.Tool.m_CutPercentage >= 1f, 120));
+        Assert.True(c.P.Host.RunUntil(() => c.Tool.CutPercentage >= 1f, 120));
         Assert.Null(frame.Transform.Parent);
         Assert.Equal(0, c.Tool.Transform.ChildCount);
-        Assert.False(c.Tool.m_Water!.ActiveSelf);
-        Assert.Equal(LevelState.CUT, c.Gm.m_State);
+        Assert.False(c.Tool.Water!.ActiveSelf);
+        Assert.Equal(LevelState.CUT, c.Gm.State);
         Assert.Contains(c.P.Vibrator.Records, r => r.Timings.Length == 1 && r.Timings[0] == 60 && r.Amplitudes[0] == 200);
 
         // The camera leaves after a second and a half and arrives a second later; only then is the step done.
         c.P.Host.Step(60 * 2);
-        Assert.Equal(LevelState.CUT, c.Gm.m_State);
+        Assert.Equal(LevelState.CUT, c.Gm.State);
         Assert.True(frame.IsDestroyed);
         Assert.True(Vector3.Distance(deskAt, desk.Transform.Position) < 1e-3f);
-        Assert.True(c.P.Host.RunUntil(() => c.Gm.m_State != LevelState.CUT, 60));
-        Assert.Equal(next, c.Gm.m_State);
+        Assert.True(c.P.Host.RunUntil(() => c.Gm.State != LevelState.CUT, 60));
+        Assert.Equal(next, c.Gm.State);
         Assert.True(Vector3.Distance(OutlineCreator.CameraDonePosition, Camera.Main!.Transform.Position) < 1e-3f);
-        Assert.False(c.Gm.m_Cutter!.ActiveSelf);
-        Assert.False(c.Tool.m_CutPoint!.ActiveSelf);
-        Assert.Equal(ticks + 1, c.P.Play.m_UIIngame.m_CurrentTick);
+        Assert.False(c.Gm.Cutter!.ActiveSelf);
+        Assert.False(c.Tool.CutPoint!.ActiveSelf);
+        Assert.Equal(ticks + 1, c.P.Play.StepBar.CurrentTick);
         Assert.Equal(tutorialEvent, c.Analytics.Events.Contains("first_cut_done"));
         Assert.False(c.P.HasLogged(""));
     }
@@ -226,18 +226,18 @@ public sealed class CuttingTests
     public void The_saw_mode_spends_the_first_held_second_sliding_the_path_start_under_the_saw()
     {
         var c = new Cut(11);
-        Assert.Equal(1, c.Gm.m_CutDestination);
+        Assert.Equal(1, c.Gm.CutDestination);
         c.WaitReady();
-        Assert.Equal(LevelState.CUT2, c.Gm.m_State);
-        var saw = c.Tool.m_Shaw!.Transform.Position;
+        Assert.Equal(LevelState.CUT2, c.Gm.State);
+        var saw = c.Tool.Saw!.Transform.Position;
         c.Hold();
         var frames = 0;
-        while (!c.Tool.m_GunReady2 && frames < 100)
+        while (!c.Tool.GunReady2 && frames < 100)
         {
             c.P.Host.Step();
             frames++;
-            Assert.Equal(0f, c.Tool.m_CutPercentage);
-            Assert.Equal(0f, c.Screen.m_Runner!.FillAmount);
+            Assert.Equal(0f, c.Tool.CutPercentage);
+            Assert.Equal(0f, c.Screen.Runner!.FillAmount);
         }
 
         Assert.InRange(frames, 60, 61);
@@ -246,15 +246,15 @@ public sealed class CuttingTests
         Assert.Equal(saw.Y, start.Y, 3);
         Assert.Equal(0f, start.Z, 3);
         c.P.Host.Step(40);
-        Assert.True(c.Tool.m_CutPercentage > 0f);
+        Assert.True(c.Tool.CutPercentage > 0f);
         // The board moves so that the point being cut stays at the saw.
-        var cutting = c.Tool.PathPoint(1f - c.Tool.m_CutPercentage);
+        var cutting = c.Tool.PathPoint(1f - c.Tool.CutPercentage);
         Assert.Equal(saw.X, cutting.X, 3);
         Assert.Equal(saw.Y, cutting.Y, 3);
         Assert.Equal(0f, cutting.Z, 3);
 
         // The cut line is drawn where the blade is: its newest point sits on the path point being cut.
-        var line = c.Tool.m_Line2!;
+        var line = c.Tool.Line2!;
         var drawn = line.Transform.TransformPoint(line.GetPosition(line.PositionCount - 1));
         Assert.True(Vector3.Distance(cutting, drawn) < 0.05f, $"the cut line ends at {drawn}, the blade cuts at {cutting}");
     }
@@ -264,17 +264,17 @@ public sealed class CuttingTests
     {
         var c = new Cut(11);
         c.WaitReady();
-        var frame = c.Gm.m_LevelConfig!.m_Frame!;
-        c.Tool.m_TimeNeeded = 0.5f;
+        var frame = c.Gm.LevelConfig!.Frame!;
+        c.Tool.TimeNeeded = 0.5f;
         c.Hold();
-        Assert.True(c.P.Host.RunUntil(() => c.Tool.m_CutPercentage >= 1f, 200));
+        Assert.True(c.P.Host.RunUntil(() => c.Tool.CutPercentage >= 1f, 200));
         Assert.Null(frame.Transform.Parent);
-        Assert.Null(c.Tool.m_HandCut!.Transform.Parent);
+        Assert.Null(c.Tool.HandCut!.Transform.Parent);
         c.P.Host.Input.Release();
-        Assert.True(c.P.Host.RunUntil(() => c.Gm.m_State != LevelState.CUT2, 60 * 4));
-        Assert.Equal(LevelState.FOILING, c.Gm.m_State);
-        Assert.False(c.Gm.m_Cutter!.ActiveSelf);
-        Assert.False(c.Tool.m_HandCut.ActiveSelf);
+        Assert.True(c.P.Host.RunUntil(() => c.Gm.State != LevelState.CUT2, 60 * 4));
+        Assert.Equal(LevelState.FOILING, c.Gm.State);
+        Assert.False(c.Gm.Cutter!.ActiveSelf);
+        Assert.False(c.Tool.HandCut.ActiveSelf);
         // The off-cut stays put a while before it goes.
         Assert.False(frame.IsDestroyed);
         c.P.Host.Step(60 * 3);
@@ -288,11 +288,11 @@ public sealed class CuttingTests
         var c = new Cut();
         c.WaitReady();
         // The recording vibrator keeps a record per pulse; that is the test double's memory, not the game's.
-        VibrationManager._instance!.vibration = false;
+        VibrationManager.Current!.Vibration = false;
         c.Hold();
         c.P.Host.Step(5);
         var bytes = AllocationProbe.BytesPerRun(() => c.P.Host.Step(8));
-        Assert.True(c.Tool.m_CutPercentage is > 0f and < 1f);
+        Assert.True(c.Tool.CutPercentage is > 0f and < 1f);
         Assert.Equal(0, bytes);
     }
 }

@@ -18,8 +18,8 @@ public sealed class MeshGeneratorTests
             Filter = go.AddComponent<MeshFilter>();
             Generator = go.AddComponent<MeshGenerator>();
             Walls = new GameObject("Walls", go.Transform).AddComponent<MeshFilter>();
-            Generator.walls = Walls;
-            Generator.wallCollider = go.AddComponent<PolygonCollider2D>();
+            Generator.Walls = Walls;
+            Generator.WallCollider = go.AddComponent<PolygonCollider2D>();
             Scale = scale;
         }
 
@@ -74,7 +74,7 @@ public sealed class MeshGeneratorTests
         Assert.Equal(0, rig.Filter.Mesh.IndexCount);
         Assert.Equal(0, rig.Generator.OutlineCount);
         Assert.Equal(0, rig.Walls.Mesh!.IndexCount);
-        Assert.Equal(0, rig.Generator.wallCollider!.PathCount);
+        Assert.Equal(0, rig.Generator.WallCollider!.PathCount);
     }
 
     [Theory]
@@ -121,16 +121,16 @@ public sealed class MeshGeneratorTests
         var rig = new Rig(scale);
         rig.Build(Bordered(9, 9));
         Assert.Equal(1, rig.Generator.OutlineCount);
-        Assert.Equal(1, rig.Generator.wallCollider!.PathCount);
+        Assert.Equal(1, rig.Generator.WallCollider!.PathCount);
         var whole = Area(rig.Filter.Mesh!);
 
         rig.Build(Bordered(9, 9, 1f, (4, 4)));
         Assert.Equal(2, rig.Generator.OutlineCount);
-        Assert.Equal(2, rig.Generator.wallCollider.PathCount);
+        Assert.Equal(2, rig.Generator.WallCollider.PathCount);
         Assert.True(Area(rig.Filter.Mesh!) < whole);
         for (var k = 0; k < 2; k++)
         {
-            Assert.Equal(rig.Generator.Outline(k).Length - 1, rig.Generator.wallCollider.GetPath(k).Length);
+            Assert.Equal(rig.Generator.Outline(k).Length - 1, rig.Generator.WallCollider.GetPath(k).Length);
         }
     }
 
@@ -228,7 +228,7 @@ public sealed class MeshGeneratorTests
         rig.Build(Bordered(6, 6));
         var segments = rig.Generator.Outline(0).Length - 1;
         var walls = rig.Walls.Mesh!;
-        Assert.Equal(2f, rig.Generator.wallHeight);
+        Assert.Equal(2f, rig.Generator.WallHeight);
         Assert.Equal(segments * 4, walls.VertexCount);
         Assert.Equal(segments * 6, walls.IndexCount);
         for (var i = 0; i < walls.VertexCount; i += 4)

@@ -18,11 +18,11 @@ public sealed class RubbingTests
         {
             P = PlayHost.Start();
             P.Tap(PopupName.PopupMainMenu, "ButtonStart");
-            Assert.True(P.Host.RunUntil(() => P.Manager.m_State == LevelState.RUB && Cutter.m_GunReady, 600), "the rubbing step did not begin");
+            Assert.True(P.Host.RunUntil(() => P.Manager.State == LevelState.RUB && Cutter.GunReady, 600), "the rubbing step did not begin");
             P.Host.Step(2);
             if (steadyCamera)
             {
-                Gm.m_LeftHandBracing!.Enabled = false;
+                Gm.LeftHandBracing!.Enabled = false;
             }
         }
 
@@ -30,17 +30,17 @@ public sealed class RubbingTests
 
         public GameManager Gm => P.Manager;
 
-        public Cutter Cutter => Gm.m_Rubber!.GetComponent<Cutter>()!;
+        public RubbingTool Cutter => Gm.RubbingTool!.GetComponent<RubbingTool>()!;
 
-        public RegionGenerator Region => Cutter.m_ActiveRegion!;
+        public RegionGenerator Region => Cutter.ActiveRegionGenerator!;
 
-        public Transform Gun => Cutter.m_RubGun!.Transform;
+        public Transform Gun => Cutter.RubGun!.Transform;
 
         // The screen point that makes the gun aim at a world point of the plane Z = 0.
         public Vector2 Aim(Vector3 world)
         {
             var s = Camera.Main!.WorldToScreenPoint(world);
-            return new Vector2(s.X, s.Y - Cutter.FingerOffsetPixels);
+            return new Vector2(s.X, s.Y - RubbingTool.FingerOffsetPixels);
         }
 
         public void Press(Vector3 world)
@@ -58,7 +58,7 @@ public sealed class RubbingTests
         public float Cover()
         {
             var sum = 0f;
-            foreach (var v in Region.map)
+            foreach (var v in Region.Map)
             {
                 sum += v;
             }
@@ -73,12 +73,12 @@ public sealed class RubbingTests
     public void The_level_hands_its_region_to_the_gun_and_the_layer_covers_the_board()
     {
         var r = new Rub();
-        Assert.Same(r.Gm.m_LevelConfig!.m_MapRegion, r.Region);
-        Assert.Contains("RubGun", r.Cutter.m_RubGun!.Name, StringComparison.Ordinal);
-        Assert.True(r.Cutter.m_bGotTotalArea);
-        Assert.True(r.Cutter.m_TotalArea > 0f);
-        Assert.Equal(r.Cutter.m_TotalArea, r.Cutter.m_LeftArea);
-        Assert.Equal(r.Cutter.m_GunStartPos, r.Gun.Position);
+        Assert.Same(r.Gm.LevelConfig!.MapRegion, r.Region);
+        Assert.Contains("RubGun", r.Cutter.RubGun!.Name, StringComparison.Ordinal);
+        Assert.True(r.Cutter.HasTotalArea);
+        Assert.True(r.Cutter.TotalArea > 0f);
+        Assert.Equal(r.Cutter.TotalArea, r.Cutter.LeftArea);
+        Assert.Equal(r.Cutter.GunStartPos, r.Gun.Position);
         Assert.False(r.Cutter.IsFinished());
     }
 
@@ -104,7 +104,7 @@ public sealed class RubbingTests
             // On the straight line from the rest position.
             var along = Vector3.Dot(now - start, line);
             Assert.True(Vector3.Distance(start + (line * along), now) < 1e-3f, $"off the line at {now}");
-            if (now.Z < Cutter.CutDepth)
+            if (now.Z < RubbingTool.CutDepth)
             {
                 Assert.Equal(cover, r.Cover());
             }
@@ -117,7 +117,7 @@ public sealed class RubbingTests
         Assert.True(Vector3.Distance(target, r.Gun.Position) < 1e-3f);
         Assert.Equal((int)MathF.Ceiling(Vector3.Distance(start, target) / (100f * Dt)), frames);
         Assert.True(cutSeen);
-        Assert.True(r.Cutter.m_LeftArea < r.Cutter.m_TotalArea);
+        Assert.True(r.Cutter.LeftArea < r.Cutter.TotalArea);
     }
 
     [Fact]
@@ -125,17 +125,17 @@ public sealed class RubbingTests
     {
         var r = new Rub(steadyCamera: true);
         var s = r.Aim(new Vector3(0f, 0f, 0f));
-        r.P.Host.Input.Press(s.X, 1900f - Cutter.FingerOffsetPixels);
+        r.P.Host.Input.Press(s.X, 1900f - RubbingTool.FingerOffsetPixels);
         // The finger aims far above the cap.
         var ray = Camera.Main!.ScreenPointToRay(new Vector2(s.X, 1900f));
-        Assert.True(r.Cutter.m_Plane.Raycast(ray, out var enter) && ray.GetPoint(enter).Y > Cutter.MaxGunHeight);
+        Assert.True(r.Cutter.Plane.Raycast(ray, out var enter) && ray.GetPoint(enter).Y > RubbingTool.MaxGunHeight);
         for (var i = 0; i < 90; i++)
         {
             r.P.Host.Step();
-            Assert.True(r.Gun.Position.Y <= Cutter.MaxGunHeight);
+            Assert.True(r.Gun.Position.Y <= RubbingTool.MaxGunHeight);
         }
 
-        Assert.Equal(Cutter.MaxGunHeight, r.Gun.Position.Y, 4);
+        Assert.Equal(RubbingTool.MaxGunHeight, r.Gun.Position.Y, 4);
         Assert.Equal(0f, r.Gun.Position.Z);
     }
 
@@ -159,7 +159,7 @@ public sealed class RubbingTests
         Assert.True(frameOf.Count >= 4, $"only {frameOf.Count} vibrations in a long stroke");
         for (var i = 1; i < frameOf.Count; i++)
         {
-            Assert.True((frameOf[i] - frameOf[i - 1]) * Dt >= r.Cutter.m_VibratingInterval - 1e-4f, $"vibrations {frameOf[i - 1]} and {frameOf[i]} too close");
+            Assert.True((frameOf[i] - frameOf[i - 1]) * Dt >= r.Cutter.VibratingInterval - 1e-4f, $"vibrations {frameOf[i - 1]} and {frameOf[i]} too close");
         }
 
         // Lift and rub fresh cover straight away: the first cut vibrates at once.
@@ -190,10 +190,10 @@ public sealed class RubbingTests
     {
         var r = new Rub();
         var c = r.Cutter;
-        c.m_bGotTotalArea = measured;
-        c.m_TotalArea = total;
-        c.m_LeftArea = left;
-        c.m_PercentToFinish = percent;
+        c.HasTotalArea = measured;
+        c.TotalArea = total;
+        c.LeftArea = left;
+        c.PercentToFinish = percent;
         Assert.Equal(finished, c.IsFinished());
     }
 
@@ -202,16 +202,16 @@ public sealed class RubbingTests
     {
         var r = new Rub();
         var c = r.Cutter;
-        c.m_TotalArea = 100f;
-        c.m_LeftArea = 0f;
+        c.TotalArea = 100f;
+        c.LeftArea = 0f;
         Assert.True(c.IsFinished());
-        r.Gm.m_Rubber!.SetActive(false);
-        r.Gm.m_Rubber.SetActive(true);
+        r.Gm.RubbingTool!.SetActive(false);
+        r.Gm.RubbingTool.SetActive(true);
         // Enabled again: stale figures from before do not count until a frame has measured the layer.
         Assert.False(c.IsFinished());
-        c.m_TotalArea = 100f;
-        c.m_LeftArea = 0f;
-        c.m_bGotTotalArea = true;
+        c.TotalArea = 100f;
+        c.LeftArea = 0f;
+        c.HasTotalArea = true;
         c.HideGun();
         Assert.False(c.IsFinished());
     }
@@ -220,22 +220,22 @@ public sealed class RubbingTests
     public void A_cut_that_lowers_nothing_fades_the_loop_and_leaves_the_area()
     {
         var r = new Rub(steadyCamera: true);
-        var spray = r.Gm.m_RubSpray!;
+        var spray = r.Gm.RubSpray!;
         var target = new Vector3(1f, 2f, 0f);
         r.Press(target);
         Assert.True(r.P.Host.RunUntil(() => Vector3.Distance(r.Gun.Position, target) < 1e-3f, 30));
         // The landing frame cut fresh cover: the loop is at full volume, less this frame's fade.
         Assert.True(spray.Volume > 0.9f, $"volume {spray.Volume}");
-        var left = r.Cutter.m_LeftArea;
+        var left = r.Cutter.LeftArea;
         r.P.Host.Step();
         var afterFirstIdle = spray.Volume;
-        Assert.True(spray.fading);
+        Assert.True(spray.Fading);
         for (var i = 0; i < 30; i++)
         {
             r.P.Host.Step();
         }
 
-        Assert.Equal(left, r.Cutter.m_LeftArea);
+        Assert.Equal(left, r.Cutter.LeftArea);
         Assert.True(afterFirstIdle < 1f);
         Assert.Equal(0f, spray.Volume);
     }
@@ -245,13 +245,13 @@ public sealed class RubbingTests
     {
         var r = new Rub();
         var region = r.Region;
-        var halfW = (region.width - 1) * region.scale / 2f;
-        var halfH = (region.height - 1) * region.scale / 2f;
+        var halfW = (region.Width - 1) * region.Scale / 2f;
+        var halfH = (region.Height - 1) * region.Scale / 2f;
         var centre = region.Transform.Position;
         var xFrom = centre.X - halfW - 0.5f;
         var columns = (int)MathF.Ceiling(((2f * halfW) + 1f) / 0.9f);
         var yLow = centre.Y - halfH - 0.5f;
-        var yHigh = MathF.Min(Cutter.MaxGunHeight, centre.Y + halfH + 0.5f);
+        var yHigh = MathF.Min(RubbingTool.MaxGunHeight, centre.Y + halfH + 0.5f);
         r.Press(new Vector3(xFrom, yLow, 0f));
         r.P.Host.Input.WaitSeconds(0.4f);
         for (var k = 0; k <= columns; k++)
@@ -262,14 +262,14 @@ public sealed class RubbingTests
         }
 
         r.P.Host.Input.Release();
-        Assert.True(r.P.Host.RunUntil(() => r.Gm.m_State != LevelState.RUB, 60 * 30), $"left {r.Cutter.m_LeftArea} of {r.Cutter.m_TotalArea}");
-        Assert.Equal(LevelState.CUT, r.Gm.m_State);
-        Assert.True(r.Cutter.m_LeftArea < r.Cutter.m_TotalArea * (1f - r.Cutter.m_PercentToFinish));
+        Assert.True(r.P.Host.RunUntil(() => r.Gm.State != LevelState.RUB, 60 * 30), $"left {r.Cutter.LeftArea} of {r.Cutter.TotalArea}");
+        Assert.Equal(LevelState.CUT, r.Gm.State);
+        Assert.True(r.Cutter.LeftArea < r.Cutter.TotalArea * (1f - r.Cutter.PercentToFinish));
         // The tutorial level reports its first finished step to the local analytics log, and the dump shows it.
         var events = Assert.IsType<List<Dictionary<string, object?>>>(r.P.Describe()["analytics"]);
         Assert.Contains(events, e => (string?)e["name"] == "first_rub_done");
         r.P.Host.Step(60);
-        Assert.False(r.Cutter.m_RubGun!.ActiveSelf);
+        Assert.False(r.Cutter.RubGun!.ActiveSelf);
         Assert.False(region.GameObject.ActiveSelf);
     }
 
@@ -278,7 +278,7 @@ public sealed class RubbingTests
     {
         var r = new Rub();
         // The recording vibrator keeps a record per pulse; that is the test double's memory, not the game's.
-        VibrationManager._instance!.vibration = false;
+        VibrationManager.Current!.Vibration = false;
         r.Press(new Vector3(-2f, -10f, 0f));
         r.P.Host.Step(20);
         var x = -2f;
@@ -293,7 +293,7 @@ public sealed class RubbingTests
                 r.P.Host.Step();
             }
         });
-        Assert.True(r.Cutter.m_LeftArea < r.Cutter.m_TotalArea);
+        Assert.True(r.Cutter.LeftArea < r.Cutter.TotalArea);
         Assert.Equal(0, bytes);
     }
 }

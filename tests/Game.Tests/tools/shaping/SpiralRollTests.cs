@@ -19,15 +19,15 @@ public sealed class SpiralRollTests
         {
             P = PlayHost.Start();
             P.LoadLevel(level);
-            Tool = (level == FoilLevel ? Gm.m_FixFoilRoll : Gm.m_SpiralRoll)!.GetComponent<SpiralRoll>()!;
+            Tool = (level == FoilLevel ? Gm.FixFoilRoll : Gm.SpiralRoll)!.GetComponent<SpiralRoll>()!;
             if (startProgress is { } s)
             {
-                Tool.m_StartProgress = s;
-                Tool.m_Progress = s;
+                Tool.StartProgress = s;
+                Tool.Progress = s;
             }
 
             Gm.OnPlay();
-            Assert.True(P.Host.RunUntil(() => Tool.m_GunReady, 600), "the spiral gun did not come in");
+            Assert.True(P.Host.RunUntil(() => Tool.GunReady, 600), "the spiral gun did not come in");
         }
 
         public PlayHost P { get; }
@@ -36,9 +36,9 @@ public sealed class SpiralRollTests
 
         public GameManager Gm => P.Manager;
 
-        public Transform Gun => Tool.m_RubGun!.Transform;
+        public Transform Gun => Tool.RubGun!.Transform;
 
-        public WaterSpray Spray => Gm.m_SpiralSpray!;
+        public WaterSpray Spray => Gm.SpiralSpray!;
 
         public int Vibrations => P.Vibrator.Records.Count;
 
@@ -73,22 +73,22 @@ public sealed class SpiralRollTests
         var r = new Roll();
         r.P.Host.Input.Press(540f, 900f);
         r.P.Host.Step(2);
-        var progress = r.Tool.m_Progress;
-        var strip = r.Tool.m_RollAnims[0].GetCurrentState().NormalizedTime;
+        var progress = r.Tool.Progress;
+        var strip = r.Tool.RollAnims[0].GetCurrentState().NormalizedTime;
         r.P.Host.Input.Move(540f, 900f + dy, 0.5f);
         var faded = false;
         for (var f = 0; f < 40; f++)
         {
             r.P.Host.Step();
-            Assert.False(r.Tool.m_Rolling, $"rolling at frame {f}");
+            Assert.False(r.Tool.Rolling, $"rolling at frame {f}");
             faded |= r.Spray.IsFading;
         }
 
-        Assert.Equal(progress, r.Tool.m_Progress);
-        Assert.Equal(strip, r.Tool.m_RollAnims[0].GetCurrentState().NormalizedTime);
+        Assert.Equal(progress, r.Tool.Progress);
+        Assert.Equal(strip, r.Tool.RollAnims[0].GetCurrentState().NormalizedTime);
         Assert.True(faded, "the loop never faded");
         Assert.Equal(0f, r.Spray.Volume);
-        Assert.Equal(0, r.Tool.index);
+        Assert.Equal(0, r.Tool.Index);
     }
 
     [Theory]
@@ -102,15 +102,15 @@ public sealed class SpiralRollTests
         r.P.Host.Input.Press(540f, endY).WaitFrames(2).Release();
         r.P.Host.RunInput();
         r.P.Host.Step(2);
-        Assert.False(r.Tool.m_Rolling, "lifting the finger stops the roll");
-        Assert.Equal(endY, r.Tool.lastPos.Y);
-        var progress = r.Tool.m_Progress;
+        Assert.False(r.Tool.Rolling, "lifting the finger stops the roll");
+        Assert.Equal(endY, r.Tool.LastPos.Y);
+        var progress = r.Tool.Progress;
 
         r.P.Host.Input.Press(540f, nextY);
         r.P.Host.Step();
 
-        Assert.Equal(rolls, r.Tool.m_Rolling);
-        Assert.Equal(rolls ? progress + (Dt / SpiralRoll.RollSeconds) : progress, r.Tool.m_Progress, 5);
+        Assert.Equal(rolls, r.Tool.Rolling);
+        Assert.Equal(rolls ? progress + (Dt / SpiralRoll.RollSeconds) : progress, r.Tool.Progress, 5);
     }
 
     [Theory]
@@ -120,24 +120,24 @@ public sealed class SpiralRollTests
     public void A_strip_takes_its_share_of_one_and_a_half_seconds_of_upward_swiping(float start, float stop, int frames)
     {
         var r = new Roll(startProgress: start);
-        r.Tool.m_StopProgress = stop;
+        r.Tool.StopProgress = stop;
         r.SwipeUp(3f);
         var rolled = 0;
-        while (r.Tool.index == 0 && rolled < 200)
+        while (r.Tool.Index == 0 && rolled < 200)
         {
             r.P.Host.Step();
-            rolled += r.Tool.m_Rolling || r.Tool.index > 0 ? 1 : 0;
-            if (r.Tool.index == 0)
+            rolled += r.Tool.Rolling || r.Tool.Index > 0 ? 1 : 0;
+            if (r.Tool.Index == 0)
             {
                 // The strip's clip and the tool follow the progress, not a clock of their own.
-                Assert.Equal(r.Tool.m_Progress, r.Tool.m_RollAnims[0].GetCurrentState().NormalizedTime, 5);
-                Assert.Equal(r.Tool.GunPosFor(r.Tool.m_Progress).Y, r.Gun.Position.Y, 4);
+                Assert.Equal(r.Tool.Progress, r.Tool.RollAnims[0].GetCurrentState().NormalizedTime, 5);
+                Assert.Equal(r.Tool.GunPosFor(r.Tool.Progress).Y, r.Gun.Position.Y, 4);
             }
         }
 
         Assert.InRange(rolled, frames, frames + 1);
-        Assert.Equal(start, r.Tool.m_Progress);
-        Assert.False(r.Tool.m_GunReady);
+        Assert.Equal(start, r.Tool.Progress);
+        Assert.False(r.Tool.GunReady);
     }
 
     [Fact]
@@ -145,22 +145,22 @@ public sealed class SpiralRollTests
     {
         var r = new Roll(startProgress: 0.2f);
         r.SwipeUp(4f);
-        r.StepUntil(() => r.Tool.index == 1);
-        var start = r.Tool.GunPosFor(r.Tool.m_StartProgress);
+        r.StepUntil(() => r.Tool.Index == 1);
+        var start = r.Tool.GunPosFor(r.Tool.StartProgress);
         Assert.Equal(3.7f, start.X, 4);
         var away = r.StepUntil(() =>
         {
-            Assert.Equal(0.2f, r.Tool.m_Progress);
-            Assert.False(r.Tool.m_Rolling);
-            return r.Tool.m_GunReady;
+            Assert.Equal(0.2f, r.Tool.Progress);
+            Assert.False(r.Tool.Rolling);
+            return r.Tool.GunReady;
         });
 
         // 0.2 s of the flick, then 0.5 s back to the start of the next strip.
         Assert.InRange(away * Dt, 0.7f - Dt, 0.7f + (2 * Dt));
         Assert.True(Vector3.Distance(start, r.Gun.Position) < 1e-3f);
         r.P.Host.Step(3);
-        Assert.True(r.Tool.m_Progress > 0.2f, "the same swipe rolls on once the tool is back");
-        Assert.Equal(1, r.Tool.index);
+        Assert.True(r.Tool.Progress > 0.2f, "the same swipe rolls on once the tool is back");
+        Assert.Equal(1, r.Tool.Index);
     }
 
     [Fact]
@@ -206,14 +206,14 @@ public sealed class SpiralRollTests
     {
         var r = new Roll();
         // Never complete, so every measured frame is a rolling one; the recording vibrator keeps what it is given.
-        r.Tool.m_StopProgress = 2f;
-        VibrationManager._instance!.vibration = false;
+        r.Tool.StopProgress = 2f;
+        VibrationManager.Current!.Vibration = false;
         r.SwipeUp(5f);
         r.P.Host.Step(3);
         Assert.Equal(0, AllocationProbe.BytesPerRun(() =>
         {
             r.P.Host.Step(10);
-            Assert.True(r.Tool.m_Rolling);
+            Assert.True(r.Tool.Rolling);
         }));
     }
 
@@ -225,23 +225,23 @@ public sealed class SpiralRollTests
         var p = PlayHost.Start();
         p.LoadLevel(level);
         var gm = p.Manager;
-        var tool = (level == FoilLevel ? gm.m_FixFoilRoll : gm.m_SpiralRoll)!.GetComponent<SpiralRoll>()!;
-        var panel = level == FoilLevel ? p.Play.m_UIIngame!.m_FixFoil! : p.Play.m_UIIngame!.m_Rub2!;
-        Assert.True((level == FoilLevel ? gm.m_FixFoil : gm.m_Rubber2)!.ActiveSelf, "the strips lie on the board from the start");
+        var tool = (level == FoilLevel ? gm.FixFoilRoll : gm.SpiralRoll)!.GetComponent<SpiralRoll>()!;
+        var panel = level == FoilLevel ? p.Play.StepBar!.FixFoil! : p.Play.StepBar!.Rub2!;
+        Assert.True((level == FoilLevel ? gm.FixFoilStrips : gm.SpiralStrips)!.ActiveSelf, "the strips lie on the board from the start");
         gm.OnPlay();
-        p.Host.RunUntil(() => tool.m_RubGun!.ActiveSelf, 300);
-        Assert.Equal(state, gm.m_State);
+        p.Host.RunUntil(() => tool.RubGun!.ActiveSelf, 300);
+        Assert.Equal(state, gm.State);
         var shown = p.Host.Frame;
-        Assert.True(p.Host.RunUntil(() => tool.m_GunReady, 60));
+        Assert.True(p.Host.RunUntil(() => tool.GunReady, 60));
         Assert.InRange((p.Host.Frame - shown) * Dt, SpiralRoll.SlideSeconds - Dt, SpiralRoll.SlideSeconds + Dt);
         Assert.True(panel.ActiveSelf, "the step panel shows once the gun is in place");
 
-        Assert.Equal(new Vector3(x, -16.43f, 0.35f), tool.m_GunDownPos);
-        Assert.Equal(new Vector3(x, 16.43f, 0.35f), tool.m_GunUpPos);
-        Assert.True(Vector3.Distance(tool.GunPosFor(tool.m_StartProgress), tool.m_RubGun!.Transform.Position) < 1e-4f);
-        Assert.Equal(3, tool.m_RollRoots.Count);
-        Assert.Equal(3, tool.m_RollAnims.Count);
-        Assert.DoesNotContain("RubGun", tool.m_RubGun.Name, StringComparison.Ordinal);
+        Assert.Equal(new Vector3(x, -16.43f, 0.35f), tool.GunDownPos);
+        Assert.Equal(new Vector3(x, 16.43f, 0.35f), tool.GunUpPos);
+        Assert.True(Vector3.Distance(tool.GunPosFor(tool.StartProgress), tool.RubGun!.Transform.Position) < 1e-4f);
+        Assert.Equal(3, tool.RollRoots.Count);
+        Assert.Equal(3, tool.RollAnims.Count);
+        Assert.DoesNotContain("RubGun", tool.RubGun.Name, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -250,12 +250,12 @@ public sealed class SpiralRollTests
     public void The_level_rolls_three_strips_throws_them_and_moves_on_to_colouring(int level, S state, float firstX)
     {
         var r = new Roll(level);
-        var holder = level == FoilLevel ? r.Gm.m_FixFoil! : r.Gm.m_Rubber2!;
-        var cfg = r.Gm.m_LevelConfig!;
-        var bar = r.P.Play.m_UIIngame!;
-        var ticks = bar.m_CurrentTick;
-        var stepsLeft = cfg.m_States.Count;
-        var roots = r.Tool.m_RollRoots;
+        var holder = level == FoilLevel ? r.Gm.FixFoilStrips! : r.Gm.SpiralStrips!;
+        var cfg = r.Gm.LevelConfig!;
+        var bar = r.P.Play.StepBar!;
+        var ticks = bar.CurrentTick;
+        var stepsLeft = cfg.States.Count;
+        var roots = r.Tool.RollRoots;
         var rest = roots.Select(s => s.Transform.Position).ToList();
 
         r.SwipeUp(7f);
@@ -266,17 +266,17 @@ public sealed class SpiralRollTests
         }
 
         var frames = 0;
-        while (r.Gm.m_State == state && frames++ < 900)
+        while (r.Gm.State == state && frames++ < 900)
         {
             r.P.Host.Step();
-            if (r.Tool.m_Rolling && r.Tool.index < 3)
+            if (r.Tool.Rolling && r.Tool.Index < 3)
             {
-                xs[r.Tool.index].Add(r.Gun.Position.X);
+                xs[r.Tool.Index].Add(r.Gun.Position.X);
                 Assert.Equal(0.35f, r.Gun.Position.Z, 4);
             }
         }
 
-        Assert.Equal(S.COLOR, r.Gm.m_State);
+        Assert.Equal(S.COLOR, r.Gm.State);
         for (var i = 0; i < 3; i++)
         {
             Assert.NotEmpty(xs[i]);
@@ -284,14 +284,14 @@ public sealed class SpiralRollTests
         }
 
         // Finished once: one step off the list, one tick on the bar.
-        Assert.Equal(stepsLeft - 1, cfg.m_States.Count);
-        Assert.Equal(ticks + 1, bar.m_CurrentTick);
+        Assert.Equal(stepsLeft - 1, cfg.States.Count);
+        Assert.Equal(ticks + 1, bar.CurrentTick);
         Assert.False(holder.ActiveSelf, "the strips go with the step");
         r.P.Host.Run(1.0);
-        Assert.Equal(S.COLOR, r.Gm.m_State);
-        Assert.Equal(stepsLeft - 1, cfg.m_States.Count);
-        Assert.False(r.Tool.m_RubGun!.ActiveSelf, "the tool slides out and hides");
-        Assert.Equal(r.Tool.m_GunOutPos, r.Gun.Position);
+        Assert.Equal(S.COLOR, r.Gm.State);
+        Assert.Equal(stepsLeft - 1, cfg.States.Count);
+        Assert.False(r.Tool.RubGun!.ActiveSelf, "the tool slides out and hides");
+        Assert.Equal(r.Tool.GunOutPos, r.Gun.Position);
 
         // Each roll flew off to the right and away, the last one less far, turning once about the way down.
         for (var i = 0; i < 3; i++)
@@ -308,20 +308,20 @@ public sealed class SpiralRollTests
     public void A_reloaded_level_puts_every_strip_back_flat_at_the_first_one()
     {
         var r = new Roll();
-        var rest = r.Tool.m_RollRoots.Select(s => s.Transform.LocalPosition).ToList();
+        var rest = r.Tool.RollRoots.Select(s => s.Transform.LocalPosition).ToList();
         r.SwipeUp(7f);
-        r.StepUntil(() => r.Gm.m_State == S.COLOR, 900);
+        r.StepUntil(() => r.Gm.State == S.COLOR, 900);
         r.P.Host.Run(1.0);
 
         r.P.LoadLevel(StripLevel);
-        Assert.True(r.Gm.m_Rubber2!.ActiveSelf);
-        Assert.Equal(0, r.Tool.index);
-        Assert.Equal(r.Tool.m_StartProgress, r.Tool.m_Progress);
-        Assert.Equal(r.Tool.m_GunStartPos, r.Tool.m_GunDownPos);
+        Assert.True(r.Gm.SpiralStrips!.ActiveSelf);
+        Assert.Equal(0, r.Tool.Index);
+        Assert.Equal(r.Tool.StartProgress, r.Tool.Progress);
+        Assert.Equal(r.Tool.GunStartPos, r.Tool.GunDownPos);
         for (var i = 0; i < rest.Count; i++)
         {
-            Assert.Equal(rest[i], r.Tool.m_RollRoots[i].Transform.LocalPosition);
-            Assert.Equal(0f, r.Tool.m_RollAnims[i].GetCurrentState().NormalizedTime);
+            Assert.Equal(rest[i], r.Tool.RollRoots[i].Transform.LocalPosition);
+            Assert.Equal(0f, r.Tool.RollAnims[i].GetCurrentState().NormalizedTime);
         }
     }
 
@@ -329,28 +329,28 @@ public sealed class SpiralRollTests
     public void Leaving_halfway_takes_the_strips_off_the_bench_and_a_retry_starts_them_over()
     {
         var r = new Roll();
-        var rest = r.Tool.m_RollRoots.Select(s => s.Transform.LocalPosition).ToList();
+        var rest = r.Tool.RollRoots.Select(s => s.Transform.LocalPosition).ToList();
         r.SwipeUp(2f);
-        r.StepUntil(() => r.Tool.index == 1);
+        r.StepUntil(() => r.Tool.Index == 1);
         r.P.Host.Input.Release();
         r.P.Host.Run(1.0);
 
         r.Gm.OnRetryLevel();
-        Assert.True(r.P.Host.RunUntil(() => r.Tool.m_GunReady, 600), "the spiral gun did not come back in");
-        Assert.Equal(S.RUB2, r.Gm.m_State);
-        Assert.Equal(0, r.Tool.index);
+        Assert.True(r.P.Host.RunUntil(() => r.Tool.GunReady, 600), "the spiral gun did not come back in");
+        Assert.Equal(S.RUB2, r.Gm.State);
+        Assert.Equal(0, r.Tool.Index);
         for (var i = 0; i < rest.Count; i++)
         {
-            Assert.Equal(rest[i], r.Tool.m_RollRoots[i].Transform.LocalPosition);
+            Assert.Equal(rest[i], r.Tool.RollRoots[i].Transform.LocalPosition);
         }
 
         r.SwipeUp(2f);
-        r.StepUntil(() => r.Tool.index == 1);
+        r.StepUntil(() => r.Tool.Index == 1);
         r.P.Host.Input.Release();
         r.P.Host.Step();
         r.Gm.ReleaseLevel();
         r.P.LoadLevel(1);
-        Assert.False(r.Gm.m_Rubber2!.ActiveInHierarchy, "the strips stay with their own level");
-        Assert.False(r.Gm.m_FixFoil!.ActiveInHierarchy);
+        Assert.False(r.Gm.SpiralStrips!.ActiveInHierarchy, "the strips stay with their own level");
+        Assert.False(r.Gm.FixFoilStrips!.ActiveInHierarchy);
     }
 }

@@ -9,13 +9,13 @@ public sealed class WaterSprayTests
     private static (Platform.Hosting.HeadlessHost Host, WaterSpray Spray, AudioSource Audio) Rig(bool soundOn, float maxVolume = 1f)
     {
         var host = GameTestHost.Create();
-        host.Engine.Settings.SetInt(KeyString.KEY_SETTING_SOUND, soundOn ? 1 : 0);
+        host.Engine.Settings.SetInt(SaveKeys.SettingSound, soundOn ? 1 : 0);
         var go = new GameObject("Tool");
         var audio = go.AddComponent<AudioSource>();
         audio.Loop = true;
         var spray = go.AddComponent<WaterSpray>();
-        spray.m_Audio = audio;
-        spray.m_MaxVolume = maxVolume;
+        spray.Audio = audio;
+        spray.MaxVolume = maxVolume;
         host.Step();
         return (host, spray, audio);
     }
@@ -51,7 +51,7 @@ public sealed class WaterSprayTests
         }
 
         spray.Off();
-        Assert.True(spray.fading);
+        Assert.True(spray.Fading);
         host.Step(5);
         var v = audio.Volume;
         spray.Off();
@@ -68,7 +68,7 @@ public sealed class WaterSprayTests
         Assert.Equal(0f, audio.Volume);
         host.Step(3);
         Assert.Equal(0f, audio.Volume);
-        Assert.True(spray.fading);
+        Assert.True(spray.Fading);
         spray.Off();
         Assert.Equal(0f, audio.Volume);
     }

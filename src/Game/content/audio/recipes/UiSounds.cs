@@ -5,7 +5,7 @@ namespace Deckwright.Game.Content.Audio.Recipes;
 /// <summary>The interface's bright, tonal effects: clicks, coins, bells and rewards.</summary>
 internal static class UiSounds
 {
-    private static readonly int[] Pentatonic = [0, 2, 4, 7, 9];
+    private static readonly int[] _pentatonic = [0, 2, 4, 7, 9];
 
     public static SynthSound ButtonClick(uint seed)
     {
@@ -134,5 +134,5 @@ internal static class UiSounds
     }
 
     /// <summary>Semitones of the i-th step up the major pentatonic scale.</summary>
-    private static int Degree(int step) => (12 * (step / Pentatonic.Length)) + Pentatonic[step % Pentatonic.Length];
+    private static int Degree(int step) => (12 * (step / _pentatonic.Length)) + _pentatonic[step % _pentatonic.Length];
 }

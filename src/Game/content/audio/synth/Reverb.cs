@@ -3,8 +3,8 @@ namespace Deckwright.Game.Content.Audio.Synth;
 /// <summary>A small room: parallel damped combs into series all-passes, one set per ear with offset lengths.</summary>
 internal sealed class Reverb
 {
-    private static readonly int[] CombLengths = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
-    private static readonly int[] AllPassLengths = [556, 441, 341, 225];
+    private static readonly int[] _combLengths = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
+    private static readonly int[] _allPassLengths = [556, 441, 341, 225];
     private const int Spread = 23;
     private const float InputGain = 0.015f;
 
@@ -16,21 +16,21 @@ internal sealed class Reverb
     /// <summary>Room 0…1 is how long the tail rings, damping 0…1 how quickly it loses its highs; fewer combs make a cheaper, grainier room.</summary>
     public Reverb(float room, float damping, int combs = 8)
     {
-        combs = Math.Clamp(combs, 2, CombLengths.Length);
+        combs = Math.Clamp(combs, 2, _combLengths.Length);
         _combL = new CombFilter[combs];
         _combR = new CombFilter[combs];
         for (var i = 0; i < combs; i++)
         {
-            _combL[i] = new CombFilter(CombLengths[i]) { Feedback = (room * 0.28f) + 0.7f, Damping = damping * 0.4f };
-            _combR[i] = new CombFilter(CombLengths[i] + Spread) { Feedback = (room * 0.28f) + 0.7f, Damping = damping * 0.4f };
+            _combL[i] = new CombFilter(_combLengths[i]) { Feedback = (room * 0.28f) + 0.7f, Damping = damping * 0.4f };
+            _combR[i] = new CombFilter(_combLengths[i] + Spread) { Feedback = (room * 0.28f) + 0.7f, Damping = damping * 0.4f };
         }
 
-        _allL = new AllPassFilter[AllPassLengths.Length];
-        _allR = new AllPassFilter[AllPassLengths.Length];
-        for (var i = 0; i < AllPassLengths.Length; i++)
+        _allL = new AllPassFilter[_allPassLengths.Length];
+        _allR = new AllPassFilter[_allPassLengths.Length];
+        for (var i = 0; i < _allPassLengths.Length; i++)
         {
-            _allL[i] = new AllPassFilter(AllPassLengths[i]);
-            _allR[i] = new AllPassFilter(AllPassLengths[i] + Spread);
+            _allL[i] = new AllPassFilter(_allPassLengths[i]);
+            _allR[i] = new AllPassFilter(_allPassLengths[i] + Spread);
         }
     }
 

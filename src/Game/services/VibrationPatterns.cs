@@ -3,14 +3,14 @@ using Deckwright.Platform.Devices;
 namespace Deckwright.Game.Services;
 
 /// <summary>Thin wrapper over the device vibrator that picks the amplitude interface or the legacy one by API level.</summary>
-public static class Android_Vibration
+public static class VibrationPatterns
 {
     private const int EffectApiLevel = 26;
 
     private static IVibrator? Vibrator => Engine.CurrentOrNull?.Services.Get<IVibrator>();
 
     /// <summary>The device default amplitude (read from the vibrator on new systems).</summary>
-    public static int defaultAmplitude => Vibrator?.DefaultAmplitude ?? -1;
+    public static int DefaultAmplitude => Vibrator?.DefaultAmplitude ?? -1;
 
     /// <summary>Makes sure the running game has a vibrator (the recording one when the host gave none).</summary>
     public static void Init()
@@ -23,13 +23,13 @@ public static class Android_Vibration
     }
 
     /// <summary>The system's API level.</summary>
-    public static int getSDKInt() => Vibrator?.ApiLevel ?? 0;
+    public static int GetSdkInt() => Vibrator?.ApiLevel ?? 0;
 
-    public static bool isAndroid() => true;
+    public static bool IsAndroid() => true;
 
     public static bool HasVibrator() => true;
 
-    public static bool HasAmplituideControl() => true;
+    public static bool HasAmplitudeControl() => true;
 
     public static void Cancel()
     {
@@ -52,7 +52,7 @@ public static class Android_Vibration
         }
     }
 
-    public static void CreateOneShot(long milliseconds) => CreateOneShot(milliseconds, defaultAmplitude);
+    public static void CreateOneShot(long milliseconds) => CreateOneShot(milliseconds, DefaultAmplitude);
 
     public static void CreateWaveform(long[] timings, int[] amplitudes, int repeat)
     {
