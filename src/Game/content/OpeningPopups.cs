@@ -3,7 +3,7 @@ namespace Deckwright.Game.Content;
 /// <summary>Opens the popups the scene starts with, through the popup front like any other screen change.</summary>
 public sealed class OpeningPopups : Behaviour
 {
-    public List<PopupName> Popups = [];
+    public List<PopupName> Popups { get; set; } = [];
 
     protected override void Start()
     {

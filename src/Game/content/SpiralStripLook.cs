@@ -12,12 +12,12 @@ public sealed class SpiralStripLook : Behaviour
     private const int TexHeight = 384;
     private const float EdgeInset = 0.12f;
 
-    public bool Foil;
-    public Material? Layer;
-    public Material? Roll;
-    public Vector2 Span;
-    public List<Transform> RollBodies = [];
-    public List<float> StripX = [];
+    public bool Foil { get; set; }
+    public Material? Layer { get; set; }
+    public Material? Roll { get; set; }
+    public Vector2 Span { get; set; }
+    public List<Transform> RollBodies { get; set; } = [];
+    public List<float> StripX { get; set; } = [];
 
     private readonly Dictionary<int, Texture2D> _textures = [];
 

@@ -5,12 +5,12 @@ namespace Deckwright.Game.Content;
 /// <summary>A hint finger that keeps showing a swipe: it glides from one point to another, fading in and out, and starts over.</summary>
 public sealed class SwipeHint : Behaviour
 {
-    public UIRect? Finger;
-    public Image? Image;
-    public Vector2 From;
-    public Vector2 To;
-    public float Seconds = 1.1f;
-    public float Pause = 0.35f;
+    public UIRect? Finger { get; set; }
+    public Image? Image { get; set; }
+    public Vector2 From { get; set; }
+    public Vector2 To { get; set; }
+    public float Seconds { get; set; } = 1.1f;
+    public float Pause { get; set; } = 0.35f;
 
     private float _time;
 

@@ -6,7 +6,7 @@ namespace Deckwright.Game.Core;
 /// <summary>The injury detector on the hand: the rub gun touching it hurts the hand.</summary>
 public sealed class BloodDetect : Behaviour, ITriggerHandler
 {
-    public ParticleEffect? BloodEffect;
+    public ParticleEffect? BloodEffect { get; set; }
 
     public void OnTriggerEnter(Collider other)
     {

@@ -6,8 +6,8 @@ namespace Deckwright.Game.Core;
 public sealed class BonusLevelManager : Singleton<BonusLevelManager>
 {
     // The customer figures (their own behaviour comes with the repair levels), index = bonus level − 1.
-    public List<GameObject> Customers = [];
-    public int CurrentBonusLevel = 1;
+    public List<GameObject> Customers { get; set; } = [];
+    public int CurrentBonusLevel { get; set; } = 1;
 
     protected override void Start() => CurrentBonusLevel = Engine.Settings.GetInt(SaveKeys.BonusLevel, 1);
 

@@ -9,15 +9,15 @@ public sealed class CameraScaler : Behaviour
     /// <summary>Half the horizontal view across the picture, as tan(fov/2) × aspect: keeps the horizontal field near 46.97°.</summary>
     public const float HalfWidthTangent = 0.43451566f;
 
-    public Canvas? Canvas;
-    public List<GameObject> TopBar = [];
-    public List<GameObject> BotBar = [];
-    public List<GameObject> ScaleObjects = [];
-    public List<GameObject> UpObjects = [];
-    public List<GameObject> DownObjects = [];
-    public float Ratio;
-    public bool IsTallScreen;
-    public bool IsTablet;
+    public Canvas? Canvas { get; set; }
+    public List<GameObject> TopBar { get; set; } = [];
+    public List<GameObject> BotBar { get; set; } = [];
+    public List<GameObject> ScaleObjects { get; set; } = [];
+    public List<GameObject> UpObjects { get; set; } = [];
+    public List<GameObject> DownObjects { get; set; } = [];
+    public float Ratio { get; set; }
+    public bool IsTallScreen { get; set; }
+    public bool IsTablet { get; set; }
 
     /// <summary>The vertical field of view in degrees for a width ÷ height aspect.</summary>
     public static float FieldOfViewFor(float aspect) => 2f * MathF.Atan(HalfWidthTangent / aspect) * (180f / MathF.PI);

@@ -27,6 +27,6 @@ internal static class EngineSlot<T> where T : class
 
     private sealed class Holder
     {
-        public T? Value;
+        public T? Value { get; set; }
     }
 }

@@ -10,10 +10,10 @@ public sealed partial class GameManager
     public static readonly Vector3 HurtHandPosition = new(-6f, -19.6f, -7.5f);
     public static readonly Vector3 HurtHandRotation = new(6.8f, -9.25f, 13.3f);
 
-    public GameObject? DeadEye;
-    public CameraPath? CurlPathDead;
-    public GameObject? WaterTransform;
-    public GameObject? CutPoint;
+    public GameObject? DeadEye { get; set; }
+    public CameraPath? CurlPathDead { get; set; }
+    public GameObject? WaterTransform { get; set; }
+    public GameObject? CutPoint { get; set; }
 
     /// <summary>Starts the injury routine; every contact starts one.</summary>
     public void HurtLeftHand()

@@ -17,32 +17,32 @@ public sealed partial class GameManager
     public static readonly Vector3 FixFoilGunDown = new(3.7000003f, -16.43f, 0.35f);
     public static readonly Vector3 FixFoilGunUp = new(3.7000003f, 16.43f, 0.35f);
 
-    public GameObject? InjuryDetector;
-    public GameObject? LeftHand;
+    public GameObject? InjuryDetector { get; set; }
+    public GameObject? LeftHand { get; set; }
 
     // The hand's own bracing behaviour (switched off while it peels); set by the scene.
-    public Behaviour? LeftHandBracing;
-    public bool IsHandHurt;
-    public GameObject? Foil;
-    public GameObject? FoilSheet;
-    public GameObject? FoilingCanvas;
-    public bool IsFinishingFoil;
-    public bool IsFoilingReady;
-    public GameObject? SpiralRoll;
-    public GameObject? FixFoilRoll;
-    public GameObject? Mould;
-    public ParticleEffect? SteamEffect;
-    public ShakeScripts? CameraShake;
-    public ParticleEffect? Dust;
-    public WaterSpray? RubSpray;
-    public WaterSpray? CutSpray;
-    public WaterSpray? SpiralSpray;
-    public CameraPath? CurlPathIn;
-    public CameraPath? CurlPathOut;
-    public CameraPath? CutPathIn;
-    public GameObject? SprayCanvas;
-    public List<Material> StickerMaterials = [];
-    public int MaskIndex;
+    public Behaviour? LeftHandBracing { get; set; }
+    public bool IsHandHurt { get; set; }
+    public GameObject? Foil { get; set; }
+    public GameObject? FoilSheet { get; set; }
+    public GameObject? FoilingCanvas { get; set; }
+    public bool IsFinishingFoil { get; set; }
+    public bool IsFoilingReady { get; set; }
+    public GameObject? SpiralRoll { get; set; }
+    public GameObject? FixFoilRoll { get; set; }
+    public GameObject? Mould { get; set; }
+    public ParticleEffect? SteamEffect { get; set; }
+    public ShakeScripts? CameraShake { get; set; }
+    public ParticleEffect? Dust { get; set; }
+    public WaterSpray? RubSpray { get; set; }
+    public WaterSpray? CutSpray { get; set; }
+    public WaterSpray? SpiralSpray { get; set; }
+    public CameraPath? CurlPathIn { get; set; }
+    public CameraPath? CurlPathOut { get; set; }
+    public CameraPath? CutPathIn { get; set; }
+    public GameObject? SprayCanvas { get; set; }
+    public List<Material> StickerMaterials { get; set; } = [];
+    public int MaskIndex { get; set; }
 
     private IFoilTool? FoilTool => Foil?.GetComponent<IFoilTool>();
 

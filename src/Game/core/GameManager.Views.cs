@@ -9,16 +9,16 @@ public sealed partial class GameManager
     public static readonly Vector3 RoomCameraPosition = new(0f, -55f, -10f);
     public static readonly Vector3 SideCameraRotation = new(-270f, 90f, -90f);
 
-    public Material? TopWood;
-    public Material? EdgeWood;
-    public List<Material> SpiralEdgeMaterials = [];
-    public List<Material> SpiralTopMaterials = [];
-    public List<Texture2D> TopWoodTextures = [];
-    public List<Texture2D> EdgeWoodTextures = [];
-    public List<Texture2D> FoiledWoodTextures = [];
-    public List<Material> HandMaterials = [];
-    public List<Material> HandSkins = [];
-    public GameObject? HandPainter;
+    public Material? TopWood { get; set; }
+    public Material? EdgeWood { get; set; }
+    public List<Material> SpiralEdgeMaterials { get; set; } = [];
+    public List<Material> SpiralTopMaterials { get; set; } = [];
+    public List<Texture2D> TopWoodTextures { get; set; } = [];
+    public List<Texture2D> EdgeWoodTextures { get; set; } = [];
+    public List<Texture2D> FoiledWoodTextures { get; set; } = [];
+    public List<Material> HandMaterials { get; set; } = [];
+    public List<Material> HandSkins { get; set; } = [];
+    public GameObject? HandPainter { get; set; }
 
     /// <summary>Tweens the main camera to a position and Euler rotation over time seconds (0 = at once).</summary>
     public void MoveCamera(Vector3 moveTo, Vector3 rotateTo, float time) => TweenCamera(moveTo, rotateTo, time, Ease.Linear);

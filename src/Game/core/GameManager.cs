@@ -21,54 +21,54 @@ public sealed partial class GameManager : Singleton<GameManager>
     public static readonly Vector3 TableCameraRotation = new(-15f, 0f, 0f);
 
     // Progress and the level run.
-    public LevelState State;
-    public int CurrentLevel = 1;
-    public int Money;
-    public LevelType LevelType;
-    public LevelConfig? LevelConfig;
-    public GameObject? LevelObject;
-    public GameObject? DeckObject;
-    public bool IsPlaying;
-    public List<GameObject> RunObjects = [];
-    public List<float> FillFractions = [];
-    public float BoardScore = 1f;
-    public float WheelScore;
-    public float RealScore;
-    public int HurtCount;
-    public bool ShowedInterstitialThisRun;
-    public int FixWheelBaseStep;
-    public int FixWheelStep;
-    public List<int> SprayUnlocks = [];
-    public List<int> WoodUnlocks = [];
-    public List<int> CutterUnlocks = [];
-    public int ChosenSpray;
-    public int ChosenWood;
-    public int ChosenCutter;
-    public int ChosenPaintTool;
-    public int CutDestination;
-    public int RandomSpray;
-    public bool IsInterfaceShown = true;
+    public LevelState State { get; set; }
+    public int CurrentLevel { get; set; } = 1;
+    public int Money { get; set; }
+    public LevelType LevelType { get; set; }
+    public LevelConfig? LevelConfig { get; set; }
+    public GameObject? LevelObject { get; set; }
+    public GameObject? DeckObject { get; set; }
+    public bool IsPlaying { get; set; }
+    public List<GameObject> RunObjects { get; set; } = [];
+    public List<float> FillFractions { get; set; } = [];
+    public float BoardScore { get; set; } = 1f;
+    public float WheelScore { get; set; }
+    public float RealScore { get; set; }
+    public int HurtCount { get; set; }
+    public bool ShowedInterstitialThisRun { get; set; }
+    public int FixWheelBaseStep { get; set; }
+    public int FixWheelStep { get; set; }
+    public List<int> SprayUnlocks { get; set; } = [];
+    public List<int> WoodUnlocks { get; set; } = [];
+    public List<int> CutterUnlocks { get; set; } = [];
+    public int ChosenSpray { get; set; }
+    public int ChosenWood { get; set; }
+    public int ChosenCutter { get; set; }
+    public int ChosenPaintTool { get; set; }
+    public int CutDestination { get; set; }
+    public int RandomSpray { get; set; }
+    public bool IsInterfaceShown { get; set; } = true;
 
     // Scene references.
-    public CameraScaler? CameraScaler;
-    public GameObject? RubbingTool;
-    public GameObject? SpiralStrips;
-    public GameObject? Cutter;
-    public GameObject? FixFoilStrips;
-    public GameObject? Painter;
-    public ParticleEffect? Confetti;
-    public GameObject? HaloEffect;
-    public GameObject? MysteryChest;
-    public GameObject? MoneyBonusTemplate;
-    public List<Label> LevelLabels = [];
-    public Light? Light0;
-    public Light? Light1;
-    public Light? Light2;
-    public GameObject? ColorMixingStage;
-    public List<Material> WheelMaterials = [];
-    public GameObject? CanvasCheat;
-    public CanvasGroup? CanvasGroup;
-    public GameObject? ButtonShowCanvas;
+    public CameraScaler? CameraScaler { get; set; }
+    public GameObject? RubbingTool { get; set; }
+    public GameObject? SpiralStrips { get; set; }
+    public GameObject? Cutter { get; set; }
+    public GameObject? FixFoilStrips { get; set; }
+    public GameObject? Painter { get; set; }
+    public ParticleEffect? Confetti { get; set; }
+    public GameObject? HaloEffect { get; set; }
+    public GameObject? MysteryChest { get; set; }
+    public GameObject? MoneyBonusTemplate { get; set; }
+    public List<Label> LevelLabels { get; set; } = [];
+    public Light? Light0 { get; set; }
+    public Light? Light1 { get; set; }
+    public Light? Light2 { get; set; }
+    public GameObject? ColorMixingStage { get; set; }
+    public List<Material> WheelMaterials { get; set; } = [];
+    public GameObject? CanvasCheat { get; set; }
+    public CanvasGroup? CanvasGroup { get; set; }
+    public GameObject? ButtonShowCanvas { get; set; }
 
     private static IInterstitialAdverts? Adverts => Engine.Services.Get<IInterstitialAdverts>();
 

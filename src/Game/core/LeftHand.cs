@@ -12,23 +12,23 @@ public sealed class LeftHand : Behaviour
     private const int FollowAtOnce = 1;
     private const int FollowStepped = 2;
 
-    public Animator? Anim;
-    public GameObject? RubGun;
-    public GameObject? SpiralRoll;
-    public GameObject? Foiler;
-    public GameObject? CutGun;
-    public GameObject? PaintGun;
-    public GameObject? Camera;
-    public float MinRotX;
-    public float MaxRotX = 15f;
-    public float MinZ = 16f;
-    public float MaxZ;
+    public Animator? Anim { get; set; }
+    public GameObject? RubGun { get; set; }
+    public GameObject? SpiralRoll { get; set; }
+    public GameObject? Foiler { get; set; }
+    public GameObject? CutGun { get; set; }
+    public GameObject? PaintGun { get; set; }
+    public GameObject? Camera { get; set; }
+    public float MinRotX { get; set; }
+    public float MaxRotX { get; set; } = 15f;
+    public float MinZ { get; set; } = 16f;
+    public float MaxZ { get; set; }
 
     // Set by the cutting tool while its gun has reached the board.
-    public bool CutGunReady;
+    public bool CutGunReady { get; set; }
 
     // Set by the colouring step while a mask frame slides in.
-    public bool PaintLocked;
+    public bool PaintLocked { get; set; }
 
     public void Idle() => Anim?.SetTrigger("Idle");
 

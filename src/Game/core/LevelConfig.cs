@@ -12,21 +12,21 @@ public sealed class LevelConfig : Behaviour
 {
     // The tool-specific types of the rubbing area, outline, wheel assembly, curled board and wash tool
     // come with their tools; until then the fields hold the objects those tools sit on.
-    public GameObject? Desk;
-    public GameObject? Frame;
-    public List<Texture2D> MaskTexture = [];
-    public Mesh? PlaneMesh;
-    public RegionGenerator? MapRegion;
-    public CurvePath? Spline;
-    public GameObject? WheelAnimation;
-    public Sprite? FrontTexture;
-    public GameObject? CurlingAnimation;
-    public GameObject? FixColor;
-    public Animator? StickerAnim;
-    public List<Color> Colors = [];
-    public List<Material> Wheels = [];
-    public List<LevelState> States = [];
-    public LevelState StartingState;
+    public GameObject? Desk { get; set; }
+    public GameObject? Frame { get; set; }
+    public List<Texture2D> MaskTexture { get; set; } = [];
+    public Mesh? PlaneMesh { get; set; }
+    public RegionGenerator? MapRegion { get; set; }
+    public CurvePath? Spline { get; set; }
+    public GameObject? WheelAnimation { get; set; }
+    public Sprite? FrontTexture { get; set; }
+    public GameObject? CurlingAnimation { get; set; }
+    public GameObject? FixColor { get; set; }
+    public Animator? StickerAnim { get; set; }
+    public List<Color> Colors { get; set; } = [];
+    public List<Material> Wheels { get; set; } = [];
+    public List<LevelState> States { get; set; } = [];
+    public LevelState StartingState { get; set; }
 
     /// <summary>The steps a template with an empty list runs, in order.</summary>
     public static readonly LevelState[] DefaultStates =

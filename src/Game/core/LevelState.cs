@@ -1,6 +1,8 @@
 namespace Deckwright.Game.Core;
 
 /// <summary>The step a level run is in.</summary>
+/// <remarks>The member names are data: level files and the state dump spell them this way.</remarks>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1707", Justification = "Names are written to level files and the dump.")]
 public enum LevelState
 {
     RUB = 0,

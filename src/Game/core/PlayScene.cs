@@ -8,26 +8,26 @@ namespace Deckwright.Game.Core;
 /// <summary>The play scene's root canvas: its popups and the screens other code reaches through it.</summary>
 public sealed class PlayScene : UICanvas
 {
-    public UIMainMenu? UIMainMenu;
-    public StepBar? StepBar;
-    public UIRubber? UIRubber;
+    public UIMainMenu? UIMainMenu { get; set; }
+    public StepBar? StepBar { get; set; }
+    public UIRubber? UIRubber { get; set; }
 
     // Screens whose behaviours come with their own work; until then these hold their panels.
-    public GameObject? UICutter;
-    public GameObject? UIResult;
-    public GameObject? UIColoring;
-    public GameObject? UIWheelMounting;
-    public GameObject? UIStickerDrag;
-    public GameObject? UIShop;
-    public GameObject? UIAuction;
-    public GameObject? UIRoomUpgrade;
-    public GameObject? UIChest;
-    public GameObject? UIResultBonus;
-    public GameObject? UIUnlockProgress;
-    public GameObject? UIGearChoosing;
-    public GameObject? Sticker;
-    public Image? StickerImage;
-    public GameObject? CanvasSticker;
+    public GameObject? UICutter { get; set; }
+    public GameObject? UIResult { get; set; }
+    public GameObject? UIColoring { get; set; }
+    public GameObject? UIWheelMounting { get; set; }
+    public GameObject? UIStickerDrag { get; set; }
+    public GameObject? UIShop { get; set; }
+    public GameObject? UIAuction { get; set; }
+    public GameObject? UIRoomUpgrade { get; set; }
+    public GameObject? UIChest { get; set; }
+    public GameObject? UIResultBonus { get; set; }
+    public GameObject? UIUnlockProgress { get; set; }
+    public GameObject? UIGearChoosing { get; set; }
+    public GameObject? Sticker { get; set; }
+    public Image? StickerImage { get; set; }
+    public GameObject? CanvasSticker { get; set; }
 
     /// <summary>The registered play scene of the running game, or null.</summary>
     public static PlayScene? Current => EngineSlot<PlayScene>.Get();

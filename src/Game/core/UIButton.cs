@@ -6,7 +6,7 @@ namespace Deckwright.Game.Core;
 /// <summary>A button with a common action (sound, music, settings, start, shop, close …) chosen by its name.</summary>
 public sealed class UIButton : Behaviour
 {
-    public ButtonName ButtonName;
+    public ButtonName ButtonName { get; set; }
 
     private Button? _button;
 

@@ -3,9 +3,9 @@ namespace Deckwright.Game.Core;
 /// <summary>A canvas that finds its popups, shows and hides them by name, keeps the open ones in order and answers the back key.</summary>
 public class UICanvas : Behaviour
 {
-    public List<UIPopup> Popups = [];
-    public UIState UIState;
-    public List<UIPopup> PopupsOpenAtStart = [];
+    public List<UIPopup> Popups { get; set; } = [];
+    public UIState UIState { get; set; }
+    public List<UIPopup> PopupsOpenAtStart { get; set; } = [];
 
     /// <summary>Collects the popups among the canvas's direct children, in order.</summary>
     public void Init()

@@ -6,8 +6,8 @@ namespace Deckwright.Game.Core;
 /// <summary>A label that keeps showing a game value: the money, or the room's upgrade progress.</summary>
 public sealed class UILabel : Behaviour
 {
-    public LabelName LabelName;
-    public Label? Text;
+    public LabelName LabelName { get; set; }
+    public Label? Text { get; set; }
 
     // The value on show, so the text is only rebuilt when it changes.
     private int _shown = int.MinValue;

@@ -3,8 +3,8 @@ namespace Deckwright.Game.Core;
 /// <summary>The front through which game code opens and closes screens by name.</summary>
 public sealed class UIManager : Behaviour
 {
-    public UIState UIState;
-    public UICanvas? CurrentCanvas;
+    public UIState UIState { get; set; }
+    public UICanvas? CurrentCanvas { get; set; }
 
     /// <summary>The registered front of the running game, or null.</summary>
     public static UIManager? Current => EngineSlot<UIManager>.Get();

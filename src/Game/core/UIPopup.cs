@@ -9,8 +9,8 @@ public class UIPopup : Behaviour
     public const string HideTrigger = "Hide";
     public const string EndState = "End";
 
-    public PopupName PopupName;
-    public Animator? Anim;
+    public PopupName PopupName { get; set; }
+    public Animator? Anim { get; set; }
 
     protected override void Awake() => Anim = GetComponent<Animator>();
 

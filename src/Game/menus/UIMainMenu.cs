@@ -15,17 +15,17 @@ public sealed class UIMainMenu : Behaviour
     /// <summary>Seconds the first-level hint stays up.</summary>
     public const float MessageSeconds = 7f;
 
-    public List<GameObject> Ticks = [];
-    public UIRect? TickRect;
-    public GameObject? Progress;
-    public Image? Avatar;
-    public UIRect? BorderAvatar;
-    public int CurrentTick;
-    public int MaxTick;
-    public GameObject? MessagePanel;
-    public List<ToolUnlockConfig> Configs = [];
-    public GameObject? MainMenu;
-    public GameObject? Unlock;
+    public List<GameObject> Ticks { get; set; } = [];
+    public UIRect? TickRect { get; set; }
+    public GameObject? Progress { get; set; }
+    public Image? Avatar { get; set; }
+    public UIRect? BorderAvatar { get; set; }
+    public int CurrentTick { get; set; }
+    public int MaxTick { get; set; }
+    public GameObject? MessagePanel { get; set; }
+    public List<ToolUnlockConfig> Configs { get; set; } = [];
+    public GameObject? MainMenu { get; set; }
+    public GameObject? Unlock { get; set; }
 
     private Routine? _hideMessage;
 

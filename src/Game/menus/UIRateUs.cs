@@ -7,8 +7,8 @@ public sealed class UIRateUs : Behaviour
 {
     public const string StorePrefix = "market://details?id=";
 
-    public List<GameObject> Stars = [];
-    public Button? ButtonRate;
+    public List<GameObject> Stars { get; set; } = [];
+    public Button? ButtonRate { get; set; }
 
     /// <summary>The store page of the installed game.</summary>
     public static string StoreAddress => StorePrefix + Engine.Current.Application.Identifier;

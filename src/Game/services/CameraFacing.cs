@@ -5,7 +5,7 @@ namespace Deckwright.Game.Services;
 /// <summary>Keeps the object facing the same way as a camera, so it always shows the camera the same face.</summary>
 public sealed class CameraFacing : Behaviour
 {
-    public Camera? Camera;
+    public Camera? Camera { get; set; }
 
     protected override void LateUpdate()
     {

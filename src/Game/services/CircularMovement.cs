@@ -3,8 +3,8 @@ namespace Deckwright.Game.Services;
 /// <summary>Turns the object about its z axis (one turn every m_Speed seconds) while the carried hand stays upright.</summary>
 public sealed class CircularMovement : Behaviour
 {
-    public GameObject? Hand;
-    public float Speed = 2f;
+    public GameObject? Hand { get; set; }
+    public float Speed { get; set; } = 2f;
 
     protected override void Update()
     {

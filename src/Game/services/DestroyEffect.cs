@@ -3,10 +3,10 @@ namespace Deckwright.Game.Services;
 /// <summary>Removes a one-shot effect a while after it is enabled: back to the pool, or destroyed.</summary>
 public sealed class DestroyEffect : Behaviour
 {
-    public float TimeDestroy = 3f;
-    public float CountDown;
-    public bool Counting;
-    public bool UsePool = true;
+    public float TimeDestroy { get; set; } = 3f;
+    public float CountDown { get; set; }
+    public bool Counting { get; set; }
+    public bool UsePool { get; set; } = true;
 
     protected override void OnEnable()
     {

@@ -3,7 +3,7 @@ namespace Deckwright.Game.Services;
 /// <summary>Adapts the font and size of a text label to the current language.</summary>
 public sealed class LocalizeFont : LocalizedFontLabel
 {
-    public int FontSizeStart;
+    public int FontSizeStart { get; set; }
 
     protected override bool UsesRichFont => false;
 

@@ -6,10 +6,10 @@ namespace Deckwright.Game.Services;
 /// <summary>Holds the texts and fonts of the current language; survives scene loads.</summary>
 public sealed class LocalizeManager : Behaviour
 {
-    public Dictionary<string, string> Dictionary = new(StringComparer.Ordinal);
-    public FontAsset? CurrentFont;
-    public FontAsset? CurrentRichFont;
-    public string CurrentLanguage = LanguageCodes.EN;
+    public Dictionary<string, string> Dictionary { get; set; } = new(StringComparer.Ordinal);
+    public FontAsset? CurrentFont { get; set; }
+    public FontAsset? CurrentRichFont { get; set; }
+    public string CurrentLanguage { get; set; } = LanguageCodes.EN;
 
     /// <summary>The registered manager of the running game.</summary>
     public static LocalizeManager? Current => EngineSlot<LocalizeManager>.Get();

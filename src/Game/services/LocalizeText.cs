@@ -3,7 +3,7 @@ namespace Deckwright.Game.Services;
 /// <summary>Shows the text of m_TextID in the current language on a text label.</summary>
 public sealed class LocalizeText : LocalizedTextLabel
 {
-    public int FontSizeStart;
+    public int FontSizeStart { get; set; }
 
     protected override bool UsesRichFont => false;
 

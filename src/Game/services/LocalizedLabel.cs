@@ -5,13 +5,13 @@ namespace Deckwright.Game.Services;
 /// <summary>What the six localisation components share: the label they sit on, its starting size and the per-language size cuts.</summary>
 public abstract class LocalizedLabel : Behaviour
 {
-    public int ChangeFontSize;
-    public int ReduceFontCNT;
-    public int ReduceFontJP;
-    public int ReduceFontVN;
-    public int ReduceFontFR;
-    public int ReduceFontRU;
-    public Label? MyText;
+    public int ChangeFontSize { get; set; }
+    public int ReduceFontCNT { get; set; }
+    public int ReduceFontJP { get; set; }
+    public int ReduceFontVN { get; set; }
+    public int ReduceFontFR { get; set; }
+    public int ReduceFontRU { get; set; }
+    public Label? MyText { get; set; }
 
     /// <summary>The rich-text font suits this label (otherwise the text font).</summary>
     protected abstract bool UsesRichFont { get; }

@@ -3,8 +3,8 @@ namespace Deckwright.Game.Services;
 /// <summary>The text components: they show the text of an identifier in the current language, with its font and size.</summary>
 public abstract class LocalizedTextLabel : LocalizedLabel
 {
-    public string TextID = "";
-    public bool ChangeENFont = true;
+    public string TextID { get; set; } = "";
+    public bool ChangeENFont { get; set; } = true;
 
     /// <summary>Rich labels may keep their scene text in English.</summary>
     protected virtual bool KeepsEnglishSceneText => false;

@@ -3,8 +3,8 @@ namespace Deckwright.Game.Services;
 /// <summary>Spins the object about one of its own axes at a set speed.</summary>
 public sealed class SelfRotate2 : Behaviour
 {
-    public float Speed = 90f;
-    public Vector3 Dir = Vector3.UnitY;
+    public float Speed { get; set; } = 90f;
+    public Vector3 Dir { get; set; } = Vector3.UnitY;
 
     protected override void Update()
     {

@@ -3,20 +3,20 @@ namespace Deckwright.Game.Services;
 /// <summary>Jitters the object's local position (and optionally scale) with an amplitude that falls a fixed step per frame.</summary>
 public sealed class ShakeScripts : Behaviour
 {
-    public Vector3 OriginPosition;
-    public Quaternion OriginRotation = Quaternion.Identity;
-    public float ShakeDecay = 0.002f;
-    public float ShakeIntensity = 0.1f;
-    public float CurrentShakeIntensity;
-    public Vector3 OriginScale = Vector3.One;
-    public bool ShakeScale;
-    public float ShakeScaleIntensity = 0.3f;
-    public float CurrentShakeScaleIntensity;
-    public bool _isShaking;
-    public bool _isShakingByTime;
-    public float ShakeTime = 0.2f;
-    public float CurrentShakeTime;
-    public bool LockRotation = true;
+    public Vector3 OriginPosition { get; set; }
+    public Quaternion OriginRotation { get; set; } = Quaternion.Identity;
+    public float ShakeDecay { get; set; } = 0.002f;
+    public float ShakeIntensity { get; set; } = 0.1f;
+    public float CurrentShakeIntensity { get; set; }
+    public Vector3 OriginScale { get; set; } = Vector3.One;
+    public bool ShakeScale { get; set; }
+    public float ShakeScaleIntensity { get; set; } = 0.3f;
+    public float CurrentShakeScaleIntensity { get; set; }
+    public bool IsShaking { get; set; }
+    public bool IsShakingByTime { get; set; }
+    public float ShakeTime { get; set; } = 0.2f;
+    public float CurrentShakeTime { get; set; }
+    public bool LockRotation { get; set; } = true;
 
     protected override void Start()
     {
@@ -26,14 +26,14 @@ public sealed class ShakeScripts : Behaviour
 
     public void Shake(bool pScale)
     {
-        if (_isShaking)
+        if (IsShaking)
         {
-            _isShaking = false;
+            IsShaking = false;
             ResetAll();
         }
 
         ShakeScale = pScale;
-        _isShaking = true;
+        IsShaking = true;
         CurrentShakeIntensity = ShakeIntensity;
         CurrentShakeScaleIntensity = ShakeScaleIntensity;
         CurrentShakeTime = ShakeTime;
@@ -42,7 +42,7 @@ public sealed class ShakeScripts : Behaviour
 
     public void ShakeRUltimePosition(bool pScale)
     {
-        _isShaking = true;
+        IsShaking = true;
         RecordRest();
         CurrentShakeIntensity = ShakeIntensity;
         CurrentShakeScaleIntensity = ShakeScaleIntensity;
@@ -51,9 +51,9 @@ public sealed class ShakeScripts : Behaviour
 
     public void Stop()
     {
-        if (_isShaking)
+        if (IsShaking)
         {
-            _isShaking = false;
+            IsShaking = false;
             ResetAll();
         }
     }
@@ -78,17 +78,17 @@ public sealed class ShakeScripts : Behaviour
 
     protected override void Update()
     {
-        if (!_isShaking)
+        if (!IsShaking)
         {
             return;
         }
 
-        if (_isShakingByTime && CurrentShakeTime > 0f)
+        if (IsShakingByTime && CurrentShakeTime > 0f)
         {
             CurrentShakeTime -= Time.DeltaTime;
             if (CurrentShakeTime <= 0f)
             {
-                _isShaking = false;
+                IsShaking = false;
                 CurrentShakeTime = ShakeTime;
                 ResetAll();
                 return;
@@ -111,7 +111,7 @@ public sealed class ShakeScripts : Behaviour
             if (CurrentShakeScaleIntensity <= 0f)
             {
                 Transform.LocalScale = OriginScale;
-                _isShaking = false;
+                IsShaking = false;
             }
         }
     }

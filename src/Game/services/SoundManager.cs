@@ -10,15 +10,15 @@ public sealed class SoundManager : Singleton<SoundManager>
     /// <summary>How long the device's default vibration lasts, in milliseconds.</summary>
     public const long DefaultVibrationMilliseconds = 400;
 
-    public AudioSource? Source;
-    public AudioSource? MusicSource;
-    public AudioClip? BackgroundMusic;
-    public List<SoundModel> Sounds = [];
-    public Sprite? SoundOn;
-    public Sprite? SoundOff;
-    public Sprite? MusicOn;
-    public Sprite? MusicOff;
-    public List<AudioClip> PlayingClip = [];
+    public AudioSource? Source { get; set; }
+    public AudioSource? MusicSource { get; set; }
+    public AudioClip? BackgroundMusic { get; set; }
+    public List<SoundModel> Sounds { get; set; } = [];
+    public Sprite? SoundOn { get; set; }
+    public Sprite? SoundOff { get; set; }
+    public Sprite? MusicOn { get; set; }
+    public Sprite? MusicOff { get; set; }
+    public List<AudioClip> PlayingClip { get; set; } = [];
 
     protected override void Start()
     {

@@ -5,8 +5,8 @@ namespace Deckwright.Game.Services;
 /// <summary>One entry of the sound table.</summary>
 public sealed class SoundModel
 {
-    public string StrName = "";
-    public SoundName SoundName;
-    public AudioClip? Clip;
-    public float Volume = 1f;
+    public string StrName { get; set; } = "";
+    public SoundName SoundName { get; set; }
+    public AudioClip? Clip { get; set; }
+    public float Volume { get; set; } = 1f;
 }

@@ -6,13 +6,13 @@ namespace Deckwright.Game.Services;
 /// <summary>Turns named patterns into device vibrations and owns the vibration switch of the settings popup.</summary>
 public sealed class VibrationManager : Behaviour
 {
-    public bool Vibration = true;
-    public Image? ImageVibrate;
-    public Sprite? EnableSprite;
-    public Sprite? DisableSprite;
-    public long[] Timing = new long[2];
-    public int[] Amp = new int[2];
-    public TapticModel Model;
+    public bool Vibration { get; set; } = true;
+    public Image? ImageVibrate { get; set; }
+    public Sprite? EnableSprite { get; set; }
+    public Sprite? DisableSprite { get; set; }
+    public long[] Timing { get; set; } = new long[2];
+    public int[] Amp { get; set; } = new int[2];
+    public TapticModel Model { get; set; }
 
     /// <summary>The registered front of the running game, or null.</summary>
     public static VibrationManager? Current => EngineSlot<VibrationManager>.Get();

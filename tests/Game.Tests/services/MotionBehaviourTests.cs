@@ -26,7 +26,7 @@ public class MotionBehaviourTests
         d = go.Transform.LocalPosition - new Vector3(1f, 2f, 3f);
         Assert.InRange(MathF.Abs(d.X), 0f, 0.0021f);
         Assert.Equal(0f, d.Z);
-        Assert.True(shaker._isShaking);
+        Assert.True(shaker.IsShaking);
     }
 
     [Fact]
@@ -38,9 +38,9 @@ public class MotionBehaviourTests
         host.Step();
         shaker.Shake(true);
         host.Step(149);
-        Assert.True(shaker._isShaking);
+        Assert.True(shaker.IsShaking);
         host.Step();
-        Assert.False(shaker._isShaking);
+        Assert.False(shaker.IsShaking);
         Assert.Equal(Vector3.One, go.Transform.LocalScale);
     }
 

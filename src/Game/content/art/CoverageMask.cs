@@ -9,9 +9,9 @@ public sealed class CoverageMask
 {
     private const int PolygonSubsamples = 8;
 
-    public readonly int Width;
-    public readonly int Height;
-    public readonly float[] Values;
+    public int Width { get; }
+    public int Height { get; }
+    public float[] Values { get; }
 
     private readonly float[] _row;
     private float[]? _distance;

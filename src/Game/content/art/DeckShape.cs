@@ -11,13 +11,13 @@ namespace Deckwright.Game.Content.Art;
 /// </summary>
 public sealed class DeckShape
 {
-    public readonly string Name;
-    public readonly int Digit;
-    public readonly Vector2[] Outline;
-    public readonly Vector2 Min;
-    public readonly Vector2 Max;
-    public readonly float Area;
-    public readonly float Perimeter;
+    public string Name { get; }
+    public int Digit { get; }
+    public Vector2[] Outline { get; }
+    public Vector2 Min { get; }
+    public Vector2 Max { get; }
+    public float Area { get; }
+    public float Perimeter { get; }
 
     private readonly float[] _cumulative;
 

@@ -8,9 +8,9 @@ namespace Deckwright.Game.Content.Art;
 /// </summary>
 public sealed class RegionMask
 {
-    public readonly int Width;
-    public readonly int Height;
-    public readonly bool[] Inside;
+    public int Width { get; }
+    public int Height { get; }
+    public bool[] Inside { get; }
 
     private readonly ScanlineCrossings _crossings = new();
 

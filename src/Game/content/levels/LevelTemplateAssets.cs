@@ -6,6 +6,6 @@ namespace Deckwright.Game.Content.Levels;
 // What the templates are built from: the art library (masks, stickers) and the scene's shared board materials.
 public sealed class LevelTemplateAssets
 {
-    public ArtLibrary Art = null!;
-    public BoardMaterials Board = null!;
+    public ArtLibrary Art { get; set; } = null!;
+    public BoardMaterials Board { get; set; } = null!;
 }

@@ -24,27 +24,27 @@ public sealed class LevelTemplateData
         LevelState.CUT3, LevelState.CUT4, LevelState.FIX_BOARD, LevelState.PLASTIC_BOARD, LevelState.RESULT,
     ];
 
-    public string File = "";
-    public int Level;
-    public DeckShape Shape = null!;
+    public string File { get; set; } = "";
+    public int Level { get; set; }
+    public DeckShape Shape { get; set; } = null!;
 
     // As written; empty means the default list.
-    public List<LevelState> States = [];
-    public List<MaskDesign> Masks = [];
-    public List<Color> Colors = [];
-    public StickerDesign Sticker;
-    public RubbingGrid Grid;
-    public float PercentToFinish;
+    public List<LevelState> States { get; set; } = [];
+    public List<MaskDesign> Masks { get; set; } = [];
+    public List<Color> Colors { get; set; } = [];
+    public StickerDesign Sticker { get; set; }
+    public RubbingGrid Grid { get; set; }
+    public float PercentToFinish { get; set; }
 
     // The colour of the old finish the board is rubbed clean of.
-    public Color Finish;
-    public float CutTime;
+    public Color Finish { get; set; }
+    public float CutTime { get; set; }
 
     // The cutter's path nodes in board units, in the order the curve runs.
-    public Vector2[] Outline = [];
-    public bool OutlineOverridden;
-    public TruckFinish Trucks;
-    public bool Curling;
+    public Vector2[] Outline { get; set; } = [];
+    public bool OutlineOverridden { get; set; }
+    public TruckFinish Trucks { get; set; }
+    public bool Curling { get; set; }
 
     public IReadOnlyList<LevelState> EffectiveStates => States.Count > 0 ? States : DefaultStates;
 

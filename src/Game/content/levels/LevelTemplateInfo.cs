@@ -6,7 +6,7 @@ namespace Deckwright.Game.Content.Levels;
 // (the rubbing finish fraction, the cutting time) to the workshop's tools, which are scene objects shared by every level.
 public sealed class LevelTemplateInfo : Behaviour
 {
-    public LevelTemplateData? Data;
+    public LevelTemplateData? Data { get; set; }
 
     protected override void Awake()
     {

@@ -6,11 +6,11 @@ namespace Deckwright.Game.Content.World;
 // so changing the chosen wood changes every board at once.
 public sealed class BoardMaterials
 {
-    public Material Top = null!;
-    public Material Edge = null!;
-    public Material Frame = null!;
-    public Material Palette = null!;
+    public Material Top { get; set; } = null!;
+    public Material Edge { get; set; } = null!;
+    public Material Frame { get; set; } = null!;
+    public Material Palette { get; set; } = null!;
 
     // What the wheels show before a design is chosen.
-    public Material Wheel = null!;
+    public Material Wheel { get; set; } = null!;
 }

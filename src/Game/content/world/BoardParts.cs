@@ -7,22 +7,22 @@ namespace Deckwright.Game.Content.World;
 public sealed class BoardParts
 {
     // The assembly's object: the deck, the curled deck and every truck part hang below it, so a copy of it is the finished board.
-    public GameObject Skate = null!;
-    public Animator Anim = null!;
-    public GameObject Desk = null!;
-    public GameObject Curled = null!;
+    public GameObject Skate { get; set; } = null!;
+    public Animator Anim { get; set; } = null!;
+    public GameObject Desk { get; set; } = null!;
+    public GameObject Curled { get; set; } = null!;
 
     // Slides sideways with the wheel step's marker.
-    public GameObject MovingParts = null!;
-    public List<MeshRenderer> Wheels = [];
-    public List<GameObject> Trucks = [];
-    public List<GameObject> BrokenTrucks = [];
+    public GameObject MovingParts { get; set; } = null!;
+    public List<MeshRenderer> Wheels { get; set; } = [];
+    public List<GameObject> Trucks { get; set; } = [];
+    public List<GameObject> BrokenTrucks { get; set; } = [];
 
     // In removal order: tail and nose on one side, then the other.
-    public List<GameObject> BrokenWheels = [];
-    public List<GameObject> WheelNuts = [];
+    public List<GameObject> BrokenWheels { get; set; } = [];
+    public List<GameObject> WheelNuts { get; set; } = [];
 
     // The tail truck's screws come out first, then the nose truck's.
-    public List<GameObject> UpScrews = [];
-    public List<GameObject> DownScrews = [];
+    public List<GameObject> UpScrews { get; set; } = [];
+    public List<GameObject> DownScrews { get; set; } = [];
 }

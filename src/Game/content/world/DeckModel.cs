@@ -11,13 +11,13 @@ public sealed class DeckModel
     public const float FrameMargin = 1.6f;
     public const float GridStep = 1.1f;
 
-    public readonly string Name;
-    public readonly Mesh Flat;
-    public readonly Mesh Curled;
-    public readonly Mesh Frame;
-    public readonly Mesh Plane;
-    public readonly Vector2 Min;
-    public readonly Vector2 Max;
+    public string Name { get; }
+    public Mesh Flat { get; }
+    public Mesh Curled { get; }
+    public Mesh Frame { get; }
+    public Mesh Plane { get; }
+    public Vector2 Min { get; }
+    public Vector2 Max { get; }
 
     private DeckModel(string name, Mesh flat, Mesh curled, Mesh frame, Mesh plane, Vector2 min, Vector2 max)
     {

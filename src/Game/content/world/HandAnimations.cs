@@ -57,19 +57,19 @@ public static class HandAnimations
     // Fingers tap one after another, pinky last, like drumming on the table while the tool works.
     private static AnimationClip TypingClip()
     {
-        const float period = 0.8f;
-        var clip = new AnimationClip(IdleTyping, period, loop: true);
+        const float Period = 0.8f;
+        var clip = new AnimationClip(IdleTyping, Period, loop: true);
         for (var f = 0; f < 4; f++)
         {
             // Each finger lifts and taps down in turn, a seventh of the period after the one before.
             var t0 = 0.02f + (f * 0.14f);
-            Curl(clip, f, 0, (0f, 12f), (t0, 12f), (t0 + 0.09f, -24f), (t0 + 0.2f, 16f), (t0 + 0.3f, 12f), (period, 12f));
-            Curl(clip, f, 1, (0f, 8f), (t0, 8f), (t0 + 0.09f, -6f), (t0 + 0.2f, 10f), (t0 + 0.3f, 8f), (period, 8f));
-            Curl(clip, f, 2, (0f, 4f), (period, 4f));
+            Curl(clip, f, 0, (0f, 12f), (t0, 12f), (t0 + 0.09f, -24f), (t0 + 0.2f, 16f), (t0 + 0.3f, 12f), (Period, 12f));
+            Curl(clip, f, 1, (0f, 8f), (t0, 8f), (t0 + 0.09f, -6f), (t0 + 0.2f, 10f), (t0 + 0.3f, 8f), (Period, 8f));
+            Curl(clip, f, 2, (0f, 4f), (Period, 4f));
         }
 
-        Thumb(clip, (0f, 2f, 0f), (0.4f, 6f, 3f), (period, 2f, 0f));
-        Wrist(clip, (0f, 0f), (period, 0f));
+        Thumb(clip, (0f, 2f, 0f), (0.4f, 6f, 3f), (Period, 2f, 0f));
+        Wrist(clip, (0f, 0f), (Period, 0f));
         return clip;
     }
 

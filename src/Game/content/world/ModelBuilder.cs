@@ -17,12 +17,12 @@ public sealed class ModelBuilder
     private int _subMeshStart;
     private bool _anyBone;
 
-    public Matrix4x4 Pose = Matrix4x4.Identity;
+    public Matrix4x4 Pose { get; set; } = Matrix4x4.Identity;
 
     // When set, texture coordinates come from the model-space position instead of the swatch.
-    public Func<Vector3, Vector3, Vector2>? Projection;
+    public Func<Vector3, Vector3, Vector2>? Projection { get; set; }
 
-    public int Bone = -1;
+    public int Bone { get; set; } = -1;
 
     public int VertexCount => _positions.Count;
 

@@ -169,26 +169,26 @@ public static class RoomFurniture
     private static void PosterFrame(ModelBuilder b, int v)
     {
         var frame = v == 0 ? Swatch.Navy : v == 1 ? Swatch.Oak : Swatch.Charcoal;
-        const float w = 26f;
-        const float h = 34f;
-        b.Box(new Vector3(0f, 0.6f, -h * 0.5f - 1f), new Vector3(w + 4f, 1.2f, 2f), frame, 0.3f);
-        b.Box(new Vector3(0f, 0.6f, h * 0.5f + 1f), new Vector3(w + 4f, 1.2f, 2f), frame, 0.3f);
-        b.Box(new Vector3(-w * 0.5f - 1f, 0.6f, 0f), new Vector3(2f, 1.2f, h), frame, 0.3f);
-        b.Box(new Vector3(w * 0.5f + 1f, 0.6f, 0f), new Vector3(2f, 1.2f, h), frame, 0.3f);
+        const float W = 26f;
+        const float H = 34f;
+        b.Box(new Vector3(0f, 0.6f, -H * 0.5f - 1f), new Vector3(W + 4f, 1.2f, 2f), frame, 0.3f);
+        b.Box(new Vector3(0f, 0.6f, H * 0.5f + 1f), new Vector3(W + 4f, 1.2f, 2f), frame, 0.3f);
+        b.Box(new Vector3(-W * 0.5f - 1f, 0.6f, 0f), new Vector3(2f, 1.2f, H), frame, 0.3f);
+        b.Box(new Vector3(W * 0.5f + 1f, 0.6f, 0f), new Vector3(2f, 1.2f, H), frame, 0.3f);
     }
 
     private static Deckwright.Platform.Geometry.Mesh PosterPrint(Vector3 anchor)
     {
         var b = new Deckwright.Platform.Geometry.MeshBuilder();
-        const float w = 13f;
-        const float h = 17f;
+        const float W = 13f;
+        const float H = 17f;
         var y = anchor.Y + 0.5f;
         var n = Vector3.UnitY;
         // Seen from +Y, x grows to the left; u follows the picture's left to right.
-        var i0 = b.AddVertex(new Vector3(anchor.X + w, y, anchor.Z + h), n, new Vector2(0f, 0f));
-        var i1 = b.AddVertex(new Vector3(anchor.X + w, y, anchor.Z - h), n, new Vector2(0f, 1f));
-        var i2 = b.AddVertex(new Vector3(anchor.X - w, y, anchor.Z - h), n, new Vector2(1f, 1f));
-        var i3 = b.AddVertex(new Vector3(anchor.X - w, y, anchor.Z + h), n, new Vector2(1f, 0f));
+        var i0 = b.AddVertex(new Vector3(anchor.X + W, y, anchor.Z + H), n, new Vector2(0f, 0f));
+        var i1 = b.AddVertex(new Vector3(anchor.X + W, y, anchor.Z - H), n, new Vector2(0f, 1f));
+        var i2 = b.AddVertex(new Vector3(anchor.X - W, y, anchor.Z - H), n, new Vector2(1f, 1f));
+        var i3 = b.AddVertex(new Vector3(anchor.X - W, y, anchor.Z + H), n, new Vector2(1f, 0f));
         b.AddTriangle(i0, i1, i2);
         b.AddTriangle(i0, i2, i3);
         var mesh = b.ToMesh("PosterPrint");
@@ -284,17 +284,17 @@ public static class RoomFurniture
             case 0:
                 {
                     // A quarter pipe: a curved face stepped out of slats, deck on top.
-                    const int slats = 14;
-                    const float r = 22f;
-                    for (var i = 0; i < slats; i++)
+                    const int Slats = 14;
+                    const float R = 22f;
+                    for (var i = 0; i < Slats; i++)
                     {
-                        var a0 = MathF.PI * 0.5f * i / slats;
-                        var a1 = MathF.PI * 0.5f * (i + 1) / slats;
+                        var a0 = MathF.PI * 0.5f * i / Slats;
+                        var a1 = MathF.PI * 0.5f * (i + 1) / Slats;
                         // From the floor at the front up to a vertical lip at the back, by the wall.
-                        var y0 = r - (r * MathF.Sin(a0)) - 12f;
-                        var z0 = r - (r * MathF.Cos(a0));
-                        var y1 = r - (r * MathF.Sin(a1)) - 12f;
-                        var z1 = r - (r * MathF.Cos(a1));
+                        var y0 = R - (R * MathF.Sin(a0)) - 12f;
+                        var z0 = R - (R * MathF.Cos(a0));
+                        var y1 = R - (R * MathF.Sin(a1)) - 12f;
+                        var z1 = R - (R * MathF.Cos(a1));
                         var mid = (a0 + a1) * 0.5f;
                         b.Polygon(Swatch.Birch, new Vector3(0f, MathF.Sin(mid), -MathF.Cos(mid)),
                             new Vector3(-20f, y0, -z0), new Vector3(20f, y0, -z0), new Vector3(20f, y1, -z1), new Vector3(-20f, y1, -z1));

@@ -203,17 +203,17 @@ public static class RoomShell
     // A white frame round an opening, with a sill under a window and a cross of bars in it.
     private static void Frame(ModelBuilder b, int axis, float plane, float outward, Opening o)
     {
-        const float w = 2.2f;
+        const float W = 2.2f;
         var depth = plane - (outward * 0.3f);
-        Block(b, axis, depth, 2.6f, o.U0 - w, o.U1 + w, o.V0 - w, o.V0, Swatch.White);
-        Block(b, axis, depth, 2.6f, o.U0 - w, o.U0, o.V0, o.V1, Swatch.White);
-        Block(b, axis, depth, 2.6f, o.U1, o.U1 + w, o.V0, o.V1, Swatch.White);
+        Block(b, axis, depth, 2.6f, o.U0 - W, o.U1 + W, o.V0 - W, o.V0, Swatch.White);
+        Block(b, axis, depth, 2.6f, o.U0 - W, o.U0, o.V0, o.V1, Swatch.White);
+        Block(b, axis, depth, 2.6f, o.U1, o.U1 + W, o.V0, o.V1, Swatch.White);
         if (o.IsDoor)
         {
             return;
         }
 
-        Block(b, axis, plane - (outward * 1.2f), 4f, o.U0 - w - 1f, o.U1 + w + 1f, o.V1, o.V1 + 1.6f, Swatch.White);
+        Block(b, axis, plane - (outward * 1.2f), 4f, o.U0 - W - 1f, o.U1 + W + 1f, o.V1, o.V1 + 1.6f, Swatch.White);
         var uMid = (o.U0 + o.U1) * 0.5f;
         var vMid = (o.V0 + o.V1) * 0.5f;
         Block(b, axis, plane + (outward * 0.2f), 1.2f, uMid - 0.7f, uMid + 0.7f, o.V0, o.V1, Swatch.White);

@@ -4,11 +4,11 @@ namespace Deckwright.Game.Content.World;
 // all hidden until one is chosen, and the camera pose from which the slot is shown while choosing.
 public sealed class RoomSlot
 {
-    public string Name = "";
-    public GameObject Root = null!;
-    public List<GameObject> Items = [];
-    public Transform CameraPose = null!;
-    public CameraView View;
+    public string Name { get; set; } = "";
+    public GameObject Root { get; set; } = null!;
+    public List<GameObject> Items { get; set; } = [];
+    public Transform CameraPose { get; set; } = null!;
+    public CameraView View { get; set; }
 
     public void ShowItem(int item)
     {

@@ -8,18 +8,18 @@ namespace Deckwright.Game.Content.World;
 // A tap (or click) moves on to the next picture.
 public sealed class ShowcaseDirector : Behaviour
 {
-    public WorkshopScene Scene = null!;
-    public Camera Camera = null!;
-    public List<GameObject> BoardRoots = [];
-    public List<BoardParts> Boards = [];
-    public List<GameObject> Frames = [];
-    public int Shot = -1;
+    public WorkshopScene Scene { get; set; } = null!;
+    public Camera Camera { get; set; } = null!;
+    public List<GameObject> BoardRoots { get; set; } = [];
+    public List<BoardParts> Boards { get; set; } = [];
+    public List<GameObject> Frames { get; set; } = [];
+    public int Shot { get; set; } = -1;
 
     // A painted top per board, shown on the finished-board pictures.
-    public List<Texture2D> Painted = [];
+    public List<Texture2D> Painted { get; set; } = [];
 
     // A copy of a real level template (board, off-cut and the old finish to rub off), when the level files are at hand.
-    public GameObject? LevelObject;
+    public GameObject? LevelObject { get; set; }
 
     private int _board;
 

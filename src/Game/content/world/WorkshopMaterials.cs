@@ -5,15 +5,15 @@ namespace Deckwright.Game.Content.World;
 // The shared materials of the workshop. Most of the room is one palette material; a few surfaces have their own texture.
 public sealed class WorkshopMaterials
 {
-    public readonly Material Palette;
-    public readonly Material PaletteUnlit;
-    public readonly Material Floor;
-    public readonly Material TableTop;
-    public readonly Material Pegboard;
-    public readonly Material Sky;
-    public readonly Material Glass;
-    public readonly Material Halo;
-    public readonly Material[] Posters;
+    public Material Palette { get; }
+    public Material PaletteUnlit { get; }
+    public Material Floor { get; }
+    public Material TableTop { get; }
+    public Material Pegboard { get; }
+    public Material Sky { get; }
+    public Material Glass { get; }
+    public Material Halo { get; }
+    public Material[] Posters { get; }
 
     // The cutting mat lies under the board and a little round it, where the table view looks.
     public static readonly Vector2 MatMin = new(-25f, -37f);

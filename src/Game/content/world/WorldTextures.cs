@@ -8,31 +8,31 @@ public static class WorldTextures
 {
     public static Texture2D FloorPlanks()
     {
-        const int size = 256;
-        var tex = new Texture2D(size, size, "world_floor") { Repeat = true };
+        const int Size = 256;
+        var tex = new Texture2D(Size, Size, "world_floor") { Repeat = true };
         var px = tex.PixelArray;
         var light = Color.FromHex("#E3B57E");
         var dark = Color.FromHex("#C99560");
-        const int planks = 4;
-        for (var y = 0; y < size; y++)
+        const int Planks = 4;
+        for (var y = 0; y < Size; y++)
         {
-            for (var x = 0; x < size; x++)
+            for (var x = 0; x < Size; x++)
             {
-                var plank = x * planks / size;
+                var plank = x * Planks / Size;
                 // Each plank is cut into lengths that start at different places.
-                var run = (y + (plank * 97)) % size;
+                var run = (y + (plank * 97)) % Size;
                 var board = run / 128;
                 var tone = Hash(plank, board) * 0.5f;
                 var grain = 0.06f * MathF.Sin((x * 0.35f) + (MathF.Sin(y * 0.05f + plank) * 2.2f));
                 var c = Color.Lerp(light, dark, tone + grain);
-                var seamX = x % (size / planks) < 2;
+                var seamX = x % (Size / Planks) < 2;
                 var seamY = run % 128 < 2;
                 if (seamX || seamY)
                 {
                     c = Color.Lerp(c, Color.FromHex("#8C5E36"), 0.55f);
                 }
 
-                px[x + (size * y)] = c.ToColor32();
+                px[x + (Size * y)] = c.ToColor32();
             }
         }
 
@@ -44,8 +44,8 @@ public static class WorldTextures
     // (its grid every 2.5 units, a heavier line every 5). Coordinates are the table's own, in world units.
     public static Texture2D TableTop(Vector2 min, Vector2 max, Vector2 matMin, Vector2 matMax)
     {
-        const int size = 512;
-        var tex = new Texture2D(size, size, "world_table");
+        const int Size = 512;
+        var tex = new Texture2D(Size, Size, "world_table");
         var px = tex.PixelArray;
         var light = Color.FromHex("#F4DDB4");
         var dark = Color.FromHex("#E2C18E");
@@ -53,19 +53,19 @@ public static class WorldTextures
         var line = Color.FromHex("#6FCFC2");
         var major = Color.FromHex("#A9E8DE");
         var extent = max - min;
-        const float strip = 12f;
-        for (var y = 0; y < size; y++)
+        const float Strip = 12f;
+        for (var y = 0; y < Size; y++)
         {
-            for (var x = 0; x < size; x++)
+            for (var x = 0; x < Size; x++)
             {
-                var p = min + (new Vector2((x + 0.5f) / size, (y + 0.5f) / size) * extent);
+                var p = min + (new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size) * extent);
                 Color c;
                 if (p.X > matMin.X && p.X < matMax.X && p.Y > matMin.Y && p.Y < matMax.Y)
                 {
-                    var gx = Grid(p.X - matMin.X, 2.5f, extent.X / size);
-                    var gy = Grid(p.Y - matMin.Y, 2.5f, extent.Y / size);
-                    var mx = Grid(p.X - matMin.X, 12.5f, extent.X / size);
-                    var my = Grid(p.Y - matMin.Y, 12.5f, extent.Y / size);
+                    var gx = Grid(p.X - matMin.X, 2.5f, extent.X / Size);
+                    var gy = Grid(p.Y - matMin.Y, 2.5f, extent.Y / Size);
+                    var mx = Grid(p.X - matMin.X, 12.5f, extent.X / Size);
+                    var my = Grid(p.Y - matMin.Y, 12.5f, extent.Y / Size);
                     var edge = MathF.Min(MathF.Min(p.X - matMin.X, matMax.X - p.X), MathF.Min(p.Y - matMin.Y, matMax.Y - p.Y));
                     c = mat;
                     if (gx || gy)
@@ -80,17 +80,17 @@ public static class WorldTextures
                 }
                 else
                 {
-                    var s = (int)MathF.Floor((p.X - min.X) / strip);
+                    var s = (int)MathF.Floor((p.X - min.X) / Strip);
                     var tone = Hash(s, 7) * 0.7f;
                     var grain = 0.05f * MathF.Sin((p.Y * 0.45f) + (s * 1.7f) + MathF.Sin(p.X * 0.8f));
                     c = Color.Lerp(light, dark, tone + grain);
-                    if ((p.X - min.X) % strip < extent.X / size * 1.5f)
+                    if ((p.X - min.X) % Strip < extent.X / Size * 1.5f)
                     {
                         c = Color.Lerp(c, Color.FromHex("#C9A26E"), 0.5f);
                     }
                 }
 
-                px[x + (size * y)] = c.ToColor32();
+                px[x + (Size * y)] = c.ToColor32();
             }
         }
 
@@ -106,18 +106,18 @@ public static class WorldTextures
 
     public static Texture2D Pegboard()
     {
-        const int size = 64;
-        var tex = new Texture2D(size, size, "world_pegboard") { Repeat = true };
+        const int Size = 64;
+        var tex = new Texture2D(Size, Size, "world_pegboard") { Repeat = true };
         var px = tex.PixelArray;
         var board = Color.FromHex("#EAD2A8").ToColor32();
         var hole = Color.FromHex("#9C7A52").ToColor32();
-        for (var y = 0; y < size; y++)
+        for (var y = 0; y < Size; y++)
         {
-            for (var x = 0; x < size; x++)
+            for (var x = 0; x < Size; x++)
             {
                 var dx = (x % 16) - 7.5f;
                 var dy = (y % 16) - 7.5f;
-                px[x + (size * y)] = (dx * dx) + (dy * dy) < 5f ? hole : board;
+                px[x + (Size * y)] = (dx * dx) + (dy * dy) < 5f ? hole : board;
             }
         }
 
@@ -128,19 +128,19 @@ public static class WorldTextures
     // Sky seen through the windows and the door: deep blue at the top, pale at the horizon, a few round clouds.
     public static Texture2D Sky()
     {
-        const int w = 128;
-        const int h = 128;
-        var tex = new Texture2D(w, h, "world_sky");
+        const int W = 128;
+        const int H = 128;
+        var tex = new Texture2D(W, H, "world_sky");
         var px = tex.PixelArray;
         var top = Color.FromHex("#56B6F2");
         var low = Color.FromHex("#CDEEFF");
         var cloud = Color.FromHex("#FFFFFF");
         (float X, float Y, float R)[] puffs = [(30, 80, 11), (44, 84, 14), (58, 79, 10), (92, 100, 9), (103, 103, 12), (114, 99, 8)];
-        for (var y = 0; y < h; y++)
+        for (var y = 0; y < H; y++)
         {
-            for (var x = 0; x < w; x++)
+            for (var x = 0; x < W; x++)
             {
-                var c = Color.Lerp(low, top, y / (float)(h - 1));
+                var c = Color.Lerp(low, top, y / (float)(H - 1));
                 foreach (var (cx, cy, r) in puffs)
                 {
                     var d = new Vector2(x - cx, (y - cy) * 1.6f).Length();
@@ -150,7 +150,7 @@ public static class WorldTextures
                     }
                 }
 
-                px[x + (w * y)] = c.ToColor32();
+                px[x + (W * y)] = c.ToColor32();
             }
         }
 
@@ -161,22 +161,22 @@ public static class WorldTextures
     // Soft rays round a bright middle, for the glow behind a finished board.
     public static Texture2D Halo()
     {
-        const int size = 128;
-        var tex = new Texture2D(size, size, "world_halo");
+        const int Size = 128;
+        var tex = new Texture2D(Size, Size, "world_halo");
         var px = tex.PixelArray;
-        for (var y = 0; y < size; y++)
+        for (var y = 0; y < Size; y++)
         {
-            for (var x = 0; x < size; x++)
+            for (var x = 0; x < Size; x++)
             {
-                var d = new Vector2(x + 0.5f - (size * 0.5f), y + 0.5f - (size * 0.5f));
-                var r = d.Length() / (size * 0.5f);
+                var d = new Vector2(x + 0.5f - (Size * 0.5f), y + 0.5f - (Size * 0.5f));
+                var r = d.Length() / (Size * 0.5f);
                 var a = MathF.Atan2(d.Y, d.X);
                 var rays = 0.5f + (0.5f * MathF.Cos(a * 12f));
                 rays *= rays;
                 var fade = MathF.Max(0f, 1f - r);
                 var alpha = MathF.Min(1f, (MathF.Pow(fade, 0.8f) * (0.12f + (0.88f * rays)) * 0.9f) + (MathF.Max(0f, 0.35f - r) * 2f));
                 var c = Color.Lerp(Color.FromHex("#FFF6CF"), Color.FromHex("#FFB62E"), MathF.Min(1f, r * 1.4f));
-                px[x + (size * y)] = c.WithAlpha(alpha).ToColor32();
+                px[x + (Size * y)] = c.WithAlpha(alpha).ToColor32();
             }
         }
 
@@ -187,17 +187,17 @@ public static class WorldTextures
     // A deck's edge: the layers of ply seen from the side, light and dark in turn (u runs round the deck, v across the thickness).
     public static Texture2D PlyEdge(Color light, Color dark, string name)
     {
-        const int w = 8;
-        const int h = 32;
-        var tex = new Texture2D(w, h, name) { Repeat = true };
+        const int W = 8;
+        const int H = 32;
+        var tex = new Texture2D(W, H, name) { Repeat = true };
         var px = tex.PixelArray;
-        for (var y = 0; y < h; y++)
+        for (var y = 0; y < H; y++)
         {
-            var layer = y * 7 / h;
+            var layer = y * 7 / H;
             var c = layer % 2 == 0 ? light : Color.Lerp(light, dark, 0.75f);
-            for (var x = 0; x < w; x++)
+            for (var x = 0; x < W; x++)
             {
-                px[x + (w * y)] = c.ToColor32();
+                px[x + (W * y)] = c.ToColor32();
             }
         }
 
@@ -208,17 +208,17 @@ public static class WorldTextures
     // Posters for the room: a skater's sunset, a wheel and a lightning board, in the workshop's colours.
     public static Texture2D Poster(int design)
     {
-        const int w = 96;
-        const int h = 128;
-        var tex = new Texture2D(w, h, "world_poster_" + design.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        const int W = 96;
+        const int H = 128;
+        var tex = new Texture2D(W, H, "world_poster_" + design.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var px = tex.PixelArray;
-        for (var y = 0; y < h; y++)
+        for (var y = 0; y < H; y++)
         {
-            for (var x = 0; x < w; x++)
+            for (var x = 0; x < W; x++)
             {
-                var u = (x + 0.5f) / w;
-                var v = (y + 0.5f) / h;
-                px[x + (w * y)] = PosterPixel(design, u, v).ToColor32();
+                var u = (x + 0.5f) / W;
+                var v = (y + 0.5f) / H;
+                px[x + (W * y)] = PosterPixel(design, u, v).ToColor32();
             }
         }
 

@@ -8,22 +8,22 @@ public sealed class StepBar : Behaviour
     /// <summary>Bar width per tick, in canvas units.</summary>
     public const float TickSpacing = 55f;
 
-    public GameObject? Rub;
-    public GameObject? Cut;
-    public GameObject? Color;
-    public GameObject? Curling;
-    public GameObject? Wheel;
-    public GameObject? WallColoring;
-    public GameObject? Sticker;
-    public GameObject? Rub2;
-    public GameObject? FixWheelBase;
-    public GameObject? FixWheel;
-    public GameObject? FixFoil;
-    public List<GameObject> Ticks = [];
-    public UIRect? TickRect;
-    public int CurrentTick;
-    public int MaxTick;
-    public GameObject? CurrentTickImage;
+    public GameObject? Rub { get; set; }
+    public GameObject? Cut { get; set; }
+    public GameObject? Color { get; set; }
+    public GameObject? Curling { get; set; }
+    public GameObject? Wheel { get; set; }
+    public GameObject? WallColoring { get; set; }
+    public GameObject? Sticker { get; set; }
+    public GameObject? Rub2 { get; set; }
+    public GameObject? FixWheelBase { get; set; }
+    public GameObject? FixWheel { get; set; }
+    public GameObject? FixFoil { get; set; }
+    public List<GameObject> Ticks { get; set; } = [];
+    public UIRect? TickRect { get; set; }
+    public int CurrentTick { get; set; }
+    public int MaxTick { get; set; }
+    public GameObject? CurrentTickImage { get; set; }
 
     /// <summary>Shows the panels of a step and hides the other step panels; steps without a panel change nothing.</summary>
     public void ShowUI(LevelState state)

@@ -7,7 +7,7 @@ public sealed class Curling : Component
 {
     public const string ActionTrigger = "Action";
 
-    public Animator? Anim;
+    public Animator? Anim { get; set; }
 
     /// <summary>Brings the press down.</summary>
     public void Action() => Anim?.SetTrigger(ActionTrigger);

@@ -5,7 +5,7 @@ namespace Deckwright.Game.Tools.Moulding;
 /// <summary>The curled board the press leaves behind; it wears whatever the flat board was painted with.</summary>
 public sealed class CurlingAnimation : Component
 {
-    public MeshRenderer? Mesh;
+    public MeshRenderer? Mesh { get; set; }
 
     /// <summary>Gives the curled board the flat board's material.</summary>
     public void SetMat(Material? mat)

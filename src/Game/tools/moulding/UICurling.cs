@@ -16,11 +16,11 @@ public sealed class UICurling : Behaviour
     public static readonly Vector3 HandPressed = new(49.42f, -62.71f, 5.6f);
     public static readonly Vector3 HandAway = new(0f, -61f, 5.6f);
 
-    public CanvasGroup? Tutorial;
-    public bool Pressed;
-    public GameObject? PressHand;
-    public Animator? Button;
-    public Vector2 LastPos;
+    public CanvasGroup? Tutorial { get; set; }
+    public bool Pressed { get; set; }
+    public GameObject? PressHand { get; set; }
+    public Animator? Button { get; set; }
+    public Vector2 LastPos { get; set; }
 
     private bool _fading;
     private float _alpha;

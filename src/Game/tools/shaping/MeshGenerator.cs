@@ -17,11 +17,11 @@ public sealed class MeshGenerator : Behaviour
 {
     public const float IsoLevel = 0.7f;
 
-    public MeshFilter? Walls;
-    public float WallHeight = 0.5f;
-    public PolygonCollider2D? WallCollider;
-    public Vector2 LowerLeft;
-    public Vector2 UpperRight;
+    public MeshFilter? Walls { get; set; }
+    public float WallHeight { get; set; } = 0.5f;
+    public PolygonCollider2D? WallCollider { get; set; }
+    public Vector2 LowerLeft { get; set; }
+    public Vector2 UpperRight { get; set; }
 
     // Point ids: kind * nodeCount + node, kind 0 = the grid node, 1 = the crossing above it, 2 = the crossing right of it.
     private const int KindNode = 0;

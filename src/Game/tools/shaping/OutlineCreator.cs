@@ -20,37 +20,37 @@ public sealed class OutlineCreator : Behaviour
     public static readonly Vector3 CameraDonePosition = new(0f, -23.5f, -37.7f);
     public static readonly Vector3 CameraDoneRotation = new(-22.993f, 0f, 0f);
 
-    public float LineWidth = 0.2f;
-    public Material? Material;
-    public Material? Material2;
-    public CurvePath? Spline;
-    public GameObject? CutPoint;
-    public GameObject? Chalk;
-    public float TimeNeeded = 4f;
-    public float CutPercentage;
-    public LineRenderer? Line;
-    public LineRenderer? Line2;
-    public GameObject? Deck;
-    public GameObject? Frame;
-    public bool GunReady;
-    public bool GunReadyFirst;
-    public Vector3 BringForward = new(0f, 0f, -0.38f);
-    public Vector3 BringForward2 = new(0f, 0f, -0.45f);
-    public float VibratingInterval = 0.15f;
-    public float VibratingTimer;
-    public GameObject? Water;
-    public GameObject? Saw;
-    public GameObject? HandCut;
-    public Vector3 OldOffset;
-    public bool HasReachedPath;
-    public bool GunReady2;
-    public float TimeFirstMove;
-    public Vector3 CameraOffset;
-    public ParticleEffect? EffectWoodCut;
-    public GameObject? LaserEffect;
-    public GameObject? MachineGun;
-    public GameObject? LightSaber;
-    public int GunType;
+    public float LineWidth { get; set; } = 0.2f;
+    public Material? Material { get; set; }
+    public Material? Material2 { get; set; }
+    public CurvePath? Spline { get; set; }
+    public GameObject? CutPoint { get; set; }
+    public GameObject? Chalk { get; set; }
+    public float TimeNeeded { get; set; } = 4f;
+    public float CutPercentage { get; set; }
+    public LineRenderer? Line { get; set; }
+    public LineRenderer? Line2 { get; set; }
+    public GameObject? Deck { get; set; }
+    public GameObject? Frame { get; set; }
+    public bool GunReady { get; set; }
+    public bool GunReadyFirst { get; set; }
+    public Vector3 BringForward { get; set; } = new(0f, 0f, -0.38f);
+    public Vector3 BringForward2 { get; set; } = new(0f, 0f, -0.45f);
+    public float VibratingInterval { get; set; } = 0.15f;
+    public float VibratingTimer { get; set; }
+    public GameObject? Water { get; set; }
+    public GameObject? Saw { get; set; }
+    public GameObject? HandCut { get; set; }
+    public Vector3 OldOffset { get; set; }
+    public bool HasReachedPath { get; set; }
+    public bool GunReady2 { get; set; }
+    public float TimeFirstMove { get; set; }
+    public Vector3 CameraOffset { get; set; }
+    public ParticleEffect? EffectWoodCut { get; set; }
+    public GameObject? LaserEffect { get; set; }
+    public GameObject? MachineGun { get; set; }
+    public GameObject? LightSaber { get; set; }
+    public int GunType { get; set; }
 
     private Action? _hideChalk;
     private Action? _hideGun;

@@ -6,12 +6,12 @@ namespace Deckwright.Game.Tools.Shaping;
 /// <summary>The rubbing layer: a grid of cover values drawn as a contour mesh, lowered in soft circles where the gun touches.</summary>
 public sealed class RegionGenerator : Behaviour
 {
-    public float Scale = 1f;
-    public int Width = 10;
-    public int Height = 10;
-    public float[,] Map = new float[0, 0];
-    public MeshGenerator? MeshGenerator;
-    public Vector3 Offset;
+    public float Scale { get; set; } = 1f;
+    public int Width { get; set; } = 10;
+    public int Height { get; set; } = 10;
+    public float[,] Map { get; set; } = new float[0, 0];
+    public MeshGenerator? MeshGenerator { get; set; }
+    public Vector3 Offset { get; set; }
 
     protected override void Awake()
     {

@@ -11,24 +11,24 @@ public sealed class RubbingTool : Behaviour, IRubbingTool
     public const float CutDepth = -0.1f;
     public const float SlideSeconds = 0.5f;
 
-    public float Radius = 1f;
-    public bool IsTouching;
-    public Camera? MainCamera;
-    public Plane Plane = new(Vector3.UnitZ, 0f);
-    public GameObject? RubGun;
-    public ParticleEffect? Dust;
-    public ShakeScripts? Shake;
-    public RegionGenerator? ActiveRegionGenerator;
-    public Vector3 GunStartPos = new(5f, -17f, -5f);
-    public Vector3 GunOutPos = new(21f, -25f, -35f);
-    public float GunMoveSpeed = 100f;
-    public float VibratingInterval = 0.15f;
-    public float VibratingTimer;
-    public bool GunReady;
-    public bool HasTotalArea;
-    public float TotalArea;
-    public float LeftArea;
-    public float PercentToFinish = 0.9f;
+    public float Radius { get; set; } = 1f;
+    public bool IsTouching { get; set; }
+    public Camera? MainCamera { get; set; }
+    public Plane Plane { get; set; } = new(Vector3.UnitZ, 0f);
+    public GameObject? RubGun { get; set; }
+    public ParticleEffect? Dust { get; set; }
+    public ShakeScripts? Shake { get; set; }
+    public RegionGenerator? ActiveRegionGenerator { get; set; }
+    public Vector3 GunStartPos { get; set; } = new(5f, -17f, -5f);
+    public Vector3 GunOutPos { get; set; } = new(21f, -25f, -35f);
+    public float GunMoveSpeed { get; set; } = 100f;
+    public float VibratingInterval { get; set; } = 0.15f;
+    public float VibratingTimer { get; set; }
+    public bool GunReady { get; set; }
+    public bool HasTotalArea { get; set; }
+    public float TotalArea { get; set; }
+    public float LeftArea { get; set; }
+    public float PercentToFinish { get; set; } = 0.9f;
 
     private Action? _onGunReady;
     private Action? _onGunHidden;

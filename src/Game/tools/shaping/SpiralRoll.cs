@@ -22,27 +22,27 @@ public sealed class SpiralRoll : Behaviour
     public static readonly Vector3 LastStripFlight = new(50f, 0f, -7f);
     public static readonly Vector3 GunRestPos = new(7.7f, -7f, -5f);
 
-    public GameObject? RubGun;
-    public Animator? HandAnim;
-    public List<Animator> RollAnims = [];
-    public List<GameObject> RollRoots = [];
-    public List<Vector3> RollRootPos = [];
-    public List<Quaternion> RollRootRot = [];
-    public bool Rolling;
-    public float Progress;
-    public int Index;
-    public Vector3 GunStartPos = new(7.3f, -16.43f, 0.35f);
-    public Vector3 GunStartPos2 = new(7.3f, 16.43f, 0.35f);
-    public Vector3 GunDownPos = new(7.3f, -16.43f, 0.35f);
-    public Vector3 GunUpPos = new(7.3f, 16.43f, 0.35f);
-    public Vector3 GunOutPos = new(21f, -25f, -35f);
-    public bool GunReady;
-    public float OffsetX = 3.6f;
-    public Vector3 LastPos;
-    public float VibratingInterval = 0.15f;
-    public float VibratingTimer;
-    public float StartProgress;
-    public float StopProgress = 1f;
+    public GameObject? RubGun { get; set; }
+    public Animator? HandAnim { get; set; }
+    public List<Animator> RollAnims { get; set; } = [];
+    public List<GameObject> RollRoots { get; set; } = [];
+    public List<Vector3> RollRootPos { get; set; } = [];
+    public List<Quaternion> RollRootRot { get; set; } = [];
+    public bool Rolling { get; set; }
+    public float Progress { get; set; }
+    public int Index { get; set; }
+    public Vector3 GunStartPos { get; set; } = new(7.3f, -16.43f, 0.35f);
+    public Vector3 GunStartPos2 { get; set; } = new(7.3f, 16.43f, 0.35f);
+    public Vector3 GunDownPos { get; set; } = new(7.3f, -16.43f, 0.35f);
+    public Vector3 GunUpPos { get; set; } = new(7.3f, 16.43f, 0.35f);
+    public Vector3 GunOutPos { get; set; } = new(21f, -25f, -35f);
+    public bool GunReady { get; set; }
+    public float OffsetX { get; set; } = 3.6f;
+    public Vector3 LastPos { get; set; }
+    public float VibratingInterval { get; set; } = 0.15f;
+    public float VibratingTimer { get; set; }
+    public float StartProgress { get; set; }
+    public float StopProgress { get; set; } = 1f;
 
     private Action? _onGunReady;
     private Action? _onNextStep;
@@ -221,8 +221,8 @@ public sealed class SpiralRoll : Behaviour
         var last = Index >= RollRoots.Count;
         if (!last)
         {
-            GunDownPos.X -= OffsetX;
-            GunUpPos.X -= OffsetX;
+            GunDownPos -= new Vector3(OffsetX, 0f, 0f);
+            GunUpPos -= new Vector3(OffsetX, 0f, 0f);
             StartRoutine(CoThrow());
         }
         else

@@ -7,9 +7,9 @@ public sealed class UICutter : Behaviour
 {
     public const float HintFadePerSecond = 2f;
 
-    public Image? Runner;
-    public CanvasGroup? Tutorial;
-    public bool FadingTutorial;
+    public Image? Runner { get; set; }
+    public CanvasGroup? Tutorial { get; set; }
+    public bool FadingTutorial { get; set; }
 
     private bool _hintFading;
     private float _hintAlpha;

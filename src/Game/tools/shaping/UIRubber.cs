@@ -8,9 +8,9 @@ public sealed class UIRubber : Behaviour
     public const float HintFadePerSecond = 2f;
     public const float OuchSeconds = 1.5f;
 
-    public CanvasGroup? Tutorial;
-    public bool FadingTutorial;
-    public GameObject? OuchPanel;
+    public CanvasGroup? Tutorial { get; set; }
+    public bool FadingTutorial { get; set; }
+    public GameObject? OuchPanel { get; set; }
 
     private bool _hintFading;
     private float _hintAlpha;

@@ -7,9 +7,9 @@ public sealed class WaterSpray : Behaviour
 {
     public const float FadePerSecond = 3f;
 
-    public AudioSource? Audio;
-    public float MaxVolume = 1f;
-    public bool Fading = true;
+    public AudioSource? Audio { get; set; }
+    public float MaxVolume { get; set; } = 1f;
+    public bool Fading { get; set; } = true;
 
     // The fade runs at the close of each frame; a flag and a level instead of a routine, so calling On every frame allocates nothing.
     private bool _fadeRunning;

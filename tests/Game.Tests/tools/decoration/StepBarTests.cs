@@ -27,7 +27,7 @@ public class StepBarTests
         foreach (var name in new[] { "Rub", "Cut", "Color", "Curling", "Wheel", "WallColoring", "Sticker", "Rub2", "FixWheelBase", "FixWheel", "FixFoil" })
         {
             var panel = new GameObject(name, bar.Transform);
-            typeof(StepBar).GetField(name)!.SetValue(bar, panel);
+            typeof(StepBar).GetProperty(name)!.SetValue(bar, panel);
         }
 
         return bar;

@@ -35,16 +35,16 @@ internal static class ImpactSounds
     {
         var b = new float[Dsp.Frames(1.3)];
         // The hit lands 0.2 s in, with the heavy vibration; a valve clunk answers the press at once.
-        const float hit = 0.2f;
+        const float Hit = 0.2f;
         Voices.Burst(b, 0f, 0.6f, 0.012f, 700f, 1.2f, seed + 4);
-        Voices.Sweep(b, 0f, hit + 0.03f, 300f, 1100f, 2f, 0.5f, seed);
-        Voices.Glide(b, 0f, 160f, 240f, hit, 0.06f, 0.1f, 0.08f);
-        Voices.Glide(b, hit, 110f, 36f, 0.25f, 1f, 0.003f, 0.28f);
-        Voices.Burst(b, hit, 1.4f, 0.06f, 120f, 0.8f, seed + 1);
-        Voices.Burst(b, hit, 1f, 0.004f, 3500f, 0.7f, seed + 2);
+        Voices.Sweep(b, 0f, Hit + 0.03f, 300f, 1100f, 2f, 0.5f, seed);
+        Voices.Glide(b, 0f, 160f, 240f, Hit, 0.06f, 0.1f, 0.08f);
+        Voices.Glide(b, Hit, 110f, 36f, 0.25f, 1f, 0.003f, 0.28f);
+        Voices.Burst(b, Hit, 1.4f, 0.06f, 120f, 0.8f, seed + 1);
+        Voices.Burst(b, Hit, 1f, 0.004f, 3500f, 0.7f, seed + 2);
         Voices.Modes(
             b,
-            hit + 0.002f,
+            Hit + 0.002f,
             1f,
             0.55f,
             [312f, 749f, 1170f, 1613f, 2287f, 3190f, 4410f],
@@ -58,16 +58,16 @@ internal static class ImpactSounds
     public static SynthSound FXFlap(uint seed)
     {
         var b = new float[Dsp.Frames(0.75)];
-        const float swing = 0.66f;
+        const float Swing = 0.66f;
         var low = Biquad.BandPass(350f, 1.5f);
         var high = Biquad.BandPass(700f, 1.5f);
         var pink = default(PinkFilter);
         var flutter = default(Phasor);
-        var frames = Dsp.Frames(swing);
+        var frames = Dsp.Frames(Swing);
         for (var i = 0; i < frames; i++)
         {
             var t = i / (float)Dsp.Rate;
-            var x = t / swing;
+            var x = t / Swing;
             if ((i & 15) == 0)
             {
                 // Up to the top of the swing at about half-way, then down as the board comes to rest.

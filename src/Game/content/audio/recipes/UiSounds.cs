@@ -26,19 +26,19 @@ internal static class UiSounds
         }
 
         // The held top note with a lower triad under it: "ta-ta-ta-taaa".
-        const float top = 0.28f;
-        Voices.Brass(b, top, Osc.MidiToHz(84), 0.5f, 0.55f, 0.45f);
+        const float Top = 0.28f;
+        Voices.Brass(b, Top, Osc.MidiToHz(84), 0.5f, 0.55f, 0.45f);
         float[] triad = [64, 67, 72];
         for (var i = 0; i < triad.Length; i++)
         {
-            Voices.Brass(b, top + 0.01f, Osc.MidiToHz(triad[i]), 0.22f, 0.55f, 0.45f);
+            Voices.Brass(b, Top + 0.01f, Osc.MidiToHz(triad[i]), 0.22f, 0.55f, 0.45f);
         }
 
         var rng = new Rng(seed);
         float[] sparkle = [91, 96, 100, 103];
         for (var i = 0; i < 10; i++)
         {
-            var t = top + 0.04f + (i * 0.075f) + rng.Range(0f, 0.03f);
+            var t = Top + 0.04f + (i * 0.075f) + rng.Range(0f, 0.03f);
             Voices.Bell(b, t, Osc.MidiToHz(sparkle[rng.Range(0, sparkle.Length)]), 0.1f * (1f - (i * 0.07f)), 0.1f, 2f, 0.7f);
         }
 
@@ -79,19 +79,19 @@ internal static class UiSounds
     {
         var b = new float[Dsp.Frames(1.2)];
         Voices.Sweep(b, 0f, 0.55f, 800f, 7000f, 1.2f, 0.35f, seed);
-        const int steps = 11;
-        for (var i = 0; i < steps; i++)
+        const int Steps = 11;
+        for (var i = 0; i < Steps; i++)
         {
             var note = 72 + Degree(i);
             var hz = Osc.MidiToHz(note);
-            var amp = 0.2f + (0.15f * i / steps);
+            var amp = 0.2f + (0.15f * i / Steps);
             Voices.Bell(b, i * 0.045f, hz, amp, 0.18f, 2f, 1.5f);
             Voices.Bell(b, (i * 0.045f) + 0.008f, hz * 1.004f, amp * 0.5f, 0.18f, 2f, 1.5f);
         }
 
-        const float land = 0.5f;
-        Voices.Bell(b, land, Osc.MidiToHz(96), 0.35f, 0.45f, 3f, 0.8f);
-        Voices.Bell(b, land + 0.01f, Osc.MidiToHz(91), 0.25f, 0.4f, 2f, 1f);
+        const float Land = 0.5f;
+        Voices.Bell(b, Land, Osc.MidiToHz(96), 0.35f, 0.45f, 3f, 0.8f);
+        Voices.Bell(b, Land + 0.01f, Osc.MidiToHz(91), 0.25f, 0.4f, 2f, 1f);
         Voices.Room(b, 0.6f, 0.4f, 0.35f);
         return Mastering.OneShot(SoundNames.Unlock, b);
     }
@@ -100,32 +100,32 @@ internal static class UiSounds
     {
         var b = new float[Dsp.Frames(1.7)];
         Voices.Sweep(b, 0f, 0.75f, 500f, 6000f, 1.4f, 0.2f, seed);
-        const int steps = 16;
-        for (var i = 0; i < steps; i++)
+        const int Steps = 16;
+        for (var i = 0; i < Steps; i++)
         {
             var t = i * 0.042f;
-            var amp = 0.16f + (0.14f * i / steps);
+            var amp = 0.16f + (0.14f * i / Steps);
             Voices.Bell(b, t, Osc.MidiToHz(60 + Degree(i)), amp, 0.2f, 2f, 1.6f);
             Voices.Bell(b, t + 0.012f, Osc.MidiToHz(60 + Degree(i + 2)), amp * 0.6f, 0.2f, 2f, 1.2f);
         }
 
-        const float land = 0.7f;
+        const float Land = 0.7f;
         float[] chord = [84, 88, 91, 96, 100];
         for (var i = 0; i < chord.Length; i++)
         {
-            Voices.Bell(b, land + (i * 0.012f), Osc.MidiToHz(chord[i]), 0.28f - (i * 0.03f), 0.6f, 2f, 1.1f);
+            Voices.Bell(b, Land + (i * 0.012f), Osc.MidiToHz(chord[i]), 0.28f - (i * 0.03f), 0.6f, 2f, 1.1f);
         }
 
         float[] pad = [72, 76, 79];
         for (var i = 0; i < pad.Length; i++)
         {
-            Voices.Brass(b, land, Osc.MidiToHz(pad[i]), 0.1f, 0.45f, 0.5f);
+            Voices.Brass(b, Land, Osc.MidiToHz(pad[i]), 0.1f, 0.45f, 0.5f);
         }
 
         var rng = new Rng(seed);
         for (var i = 0; i < 12; i++)
         {
-            var t = land + 0.05f + (i * 0.07f) + rng.Range(0f, 0.04f);
+            var t = Land + 0.05f + (i * 0.07f) + rng.Range(0f, 0.04f);
             Voices.Bell(b, t, Osc.MidiToHz(91 + Degree(rng.Range(0, 6))), 0.07f, 0.1f, 2f, 0.7f);
         }
 

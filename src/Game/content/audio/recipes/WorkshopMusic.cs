@@ -164,8 +164,8 @@ internal static class WorkshopMusic
 
     private static void BassNote(float[] centre, int at, float hz, float gate)
     {
-        const float release = 0.07f;
-        var length = Dsp.Frames(gate + release);
+        const float Release = 0.07f;
+        var length = Dsp.Frames(gate + Release);
         var phase = default(Phasor);
         for (var i = 0; i < length && at + i < centre.Length; i++)
         {
@@ -174,7 +174,7 @@ internal static class WorkshopMusic
             var f = hz * (1f + (0.02f * Envelope.Exp(t, 0.015f)));
             var p = phase.Tick(f);
             var tone = Osc.Sine(p) + (0.25f * Osc.Sine(p * 2)) + (0.08f * Osc.Sine(p * 3));
-            var env = Envelope.Adsr(t, 0.006f, 0.3f, 0.55f, release, gate);
+            var env = Envelope.Adsr(t, 0.006f, 0.3f, 0.55f, Release, gate);
             centre[at + i] += 0.15f * env * MathF.Tanh(1.3f * tone);
         }
     }
