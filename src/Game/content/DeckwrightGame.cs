@@ -111,7 +111,7 @@ public sealed class DeckwrightGame : IGameStartup
         }
 
         engine.MakeCurrent();
-        var gm = GameManager.Instance;
+        var gm = Engine.Current.Services.Get<GameManager>();
         if (gm is not null)
         {
             state["level"] = gm.CurrentLevel;
@@ -127,7 +127,7 @@ public sealed class DeckwrightGame : IGameStartup
         }
 
         var popups = new List<string>();
-        if (PlayScene.Current is { } play)
+        if (Engine.Current.Services.Get<PlayScene>() is { } play)
         {
             foreach (var p in play.PopupsOpenAtStart)
             {
@@ -152,7 +152,7 @@ public sealed class DeckwrightGame : IGameStartup
             : [];
         // The advert controller is not part of the game yet: nothing has been requested or shown.
         state["adverts"] = new List<object>();
-        state["language"] = LocalizeManager.Instance?.CurrentLanguage;
+        state["language"] = Engine.Current.Services.Get<LocalizeManager>()?.CurrentLanguage;
     }
 
     /// <summary>The effects played so far, by clip name, oldest first (the music and tool loops are left out).</summary>

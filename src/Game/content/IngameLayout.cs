@@ -46,24 +46,24 @@ internal static class IngameLayout
         ingame.CurrentTickImage = marker.GameObject;
 
         p = popupGo.Transform;
-        ingame.Rub = Hint(p, "Rub", "ID_STEP_RUB", "Rub the old paint off");
-        ingame.Cut = Hint(p, "Cut", "ID_STEP_CUT", "Cut along the line");
-        ingame.Color = Hint(p, "Color", "ID_STEP_COLOR", "Spray the board");
-        ingame.WallColoring = Hint(p, "WallColoring", null, "", visible: false);
-        ingame.Curling = Hint(p, "Curling", "ID_STEP_CURLING", "Press the board into shape");
-        ingame.Wheel = Hint(p, "Wheel", "ID_STEP_WHEEL", "Fit the trucks and pick wheels");
-        ingame.Sticker = Hint(p, "Sticker", "ID_STEP_STICKER", "Stick it on and peel");
-        ingame.Rub2 = Hint(p, "Rub2", "ID_STEP_RUB2", "Strip the old layer");
-        ingame.FixWheelBase = Hint(p, "FixWheelBase", "ID_STEP_FIX_WHEEL_BASE", "Unscrew the broken truck");
-        ingame.FixWheel = Hint(p, "FixWheel", "ID_STEP_FIX_WHEEL", "Take the broken wheels off");
-        ingame.FixFoil = Hint(p, "FixFoil", "ID_STEP_FIX_FOIL", "Roll the old foil away");
+        Hint(p, "Rub", "ID_STEP_RUB", "Rub the old paint off");
+        Hint(p, "Cut", "ID_STEP_CUT", "Cut along the line");
+        Hint(p, "Color", "ID_STEP_COLOR", "Spray the board");
+        Hint(p, "WallColoring", null, "", visible: false);
+        Hint(p, "Curling", "ID_STEP_CURLING", "Press the board into shape");
+        Hint(p, "Wheel", "ID_STEP_WHEEL", "Fit the trucks and pick wheels");
+        Hint(p, "Sticker", "ID_STEP_STICKER", "Stick it on and peel");
+        Hint(p, "Rub2", "ID_STEP_RUB2", "Strip the old layer");
+        Hint(p, "FixWheelBase", "ID_STEP_FIX_WHEEL_BASE", "Unscrew the broken truck");
+        Hint(p, "FixWheel", "ID_STEP_FIX_WHEEL", "Take the broken wheels off");
+        Hint(p, "FixFoil", "ID_STEP_FIX_FOIL", "Roll the old foil away");
         return ingame;
     }
 
     /// <summary>The rubbing panel's screen: a pointing hint that fades on the first rub and an ouch badge for when the gun meets the hand.</summary>
     public static UIRubber Rubber(StepBar ingame)
     {
-        var panel = ingame.Rub!;
+        var panel = ingame.Panel("Rub")!;
         var screen = panel.AddComponent<UIRubber>();
         var hint = UiKit.Node(panel.Transform, "Tutorial");
         UiKit.Fill(hint);
@@ -83,7 +83,7 @@ internal static class IngameLayout
     /// <summary>The cutting panel's screen: a progress bar that fills with the cut and a pointing hint that fades once it starts.</summary>
     public static UICutter Cutting(StepBar ingame)
     {
-        var panel = ingame.Cut!;
+        var panel = ingame.Panel("Cut")!;
         var screen = panel.AddComponent<UICutter>();
         var track = UiKit.Panel(panel.Transform, "Progress", UiKit.Top, new Vector2(0f, -330f), new Vector2(640f, 44f), new Color(0f, 0f, 0f, 0.3f), 22f);
         track.RaycastTarget = false;

@@ -10,7 +10,7 @@ public static class IntroSceneBuilder
     public static void Build(Scene scene)
     {
         _ = scene;
-        if (LocalizeManager.Instance is null)
+        if (Engine.Current.Services.Get<LocalizeManager>() is null)
         {
             // Made with the first scene; it outlives the scene changes.
             new GameObject("LocalizeManager").AddComponent<LocalizeManager>();

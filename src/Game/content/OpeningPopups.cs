@@ -9,7 +9,7 @@ public sealed class OpeningPopups : Behaviour
     {
         for (var i = 0; i < Popups.Count; i++)
         {
-            UIManager.Instance.ShowPopup(Popups[i]);
+            Engine.Services.Require<UIManager>().ShowPopup(Popups[i]);
         }
     }
 }

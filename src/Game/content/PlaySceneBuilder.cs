@@ -18,7 +18,7 @@ public static class PlaySceneBuilder
     public static void Build(Scene scene, WorkshopAssets assets)
     {
         _ = scene;
-        if (LocalizeManager.Instance is null)
+        if (Engine.Current.Services.Get<LocalizeManager>() is null)
         {
             new GameObject("LocalizeManager").AddComponent<LocalizeManager>();
         }
@@ -52,8 +52,8 @@ public static class PlaySceneBuilder
         var rig = new GameObject("CameraRig");
         gm.CameraShake = rig.AddComponent<ShakeScripts>();
         var go = new GameObject("Main Camera", rig.Transform) { Tag = Camera.MainCameraTag };
-        go.Transform.Position = GameManager.MainMenuCameraPosition;
-        go.Transform.EulerAngles = GameManager.MainMenuCameraRotation;
+        go.Transform.Position = WorkshopLayout.MainMenu.Position;
+        go.Transform.EulerAngles = WorkshopLayout.MainMenu.EulerAngles;
         var camera = go.AddComponent<Camera>();
         camera.OrthographicSize = 9.6f;
         camera.NearClip = 0.3f;
@@ -118,7 +118,7 @@ public static class PlaySceneBuilder
         gm.MysteryChest = chest;
 
         var hand = world.LeftHand;
-        hand.Transform.Position = GameManager.HandOutPosition;
+        hand.Transform.Position = WorkshopLayout.HandOut;
         var bracing = hand.AddComponent<LeftHand>();
         bracing.Anim = world.Hand.Anim;
         bracing.RubGun = rubGun.RubGun;
@@ -189,13 +189,15 @@ public static class PlaySceneBuilder
         var ingame = IngameLayout.Build(t, gm, scaler);
         var rubber = IngameLayout.Rubber(ingame);
         var cutting = IngameLayout.Cutting(ingame);
-        CurlingRig.Build(ingame.Curling!, world.Mould, world.Hand.SkinMaterial, world.Materials.Palette);
+        CurlingRig.Build(ingame.Panel("Curling")!, world.Mould, world.Hand.SkinMaterial, world.Materials.Palette);
         SettingsLayout.Build(t, gm, vibration);
         RateUsLayout.Build(t);
         var play = canvasGo.AddComponent<PlayScene>();
         play.UIState = UIState.Play;
         play.UIMainMenu = menu;
         play.StepBar = ingame;
+        gm.StepBar = ingame;
+        gm.RubbingScreen = rubber;
         play.UIRubber = rubber;
         play.UICutter = cutting.GameObject;
         var ui = new GameObject("UIManager").AddComponent<UIManager>();

@@ -11,13 +11,15 @@ internal static class RubGunRig
 {
     public static RubbingTool Build(GameManager gm, Transform room)
     {
-        var cutter = gm.RubbingTool!.AddComponent<RubbingTool>();
-        cutter.Radius = 1.6f;
-        cutter.PercentToFinish = 0.9f;
+        var tool = gm.RubbingTool!.AddComponent<RubbingTool>();
+        tool.Radius = 1.6f;
+        tool.PercentToFinish = 0.9f;
+        tool.Controller = gm;
+        tool.CameraShake = gm.CameraShake;
 
         // The model moves as a whole; its body shakes on a rub without fighting that movement.
         var gun = new GameObject("RubGunModel", room);
-        gun.Transform.Position = cutter.GunOutPos;
+        gun.Transform.Position = tool.GunOutPos;
         var body = new GameObject("RubGunBody", gun.Transform);
         var shake = body.AddComponent<ShakeScripts>();
         shake.ShakeIntensity = 0.08f;
@@ -34,7 +36,7 @@ internal static class RubGunRig
         sphere.Radius = 1.2f;
         sphere.IsTrigger = true;
         gun.SetActive(false);
-        cutter.RubGun = gun;
+        tool.RubGun = gun;
 
         var dust = new GameObject("Dust", body.Transform).AddComponent<ParticleEffect>();
         dust.Transform.LocalPosition = new Vector3(0f, 0f, -0.3f);
@@ -51,10 +53,11 @@ internal static class RubGunRig
         dust.GravityModifier = 0.4f;
         dust.SimulationSpace = ParticleSpace.World;
         dust.StartColor = new Color(0.85f, 0.8f, 0.72f, 0.9f);
-        gm.Dust = dust;
+        tool.Dust = dust;
 
         gm.RubSpray = ToolLoop.Attach(gm.RubbingTool, Audio.SoundNames.RubGun);
-        return cutter;
+        tool.Spray = gm.RubSpray;
+        return tool;
     }
 
     private static void Stick(Transform parent, string name, Mesh mesh, Material material, Vector3 centre, Vector3 axis)

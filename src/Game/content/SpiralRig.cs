@@ -1,3 +1,5 @@
+using Deckwright.Game.Steps.Repair;
+using Deckwright.Game.Steps.Spiral;
 using Deckwright.Game.Content.World;
 using Deckwright.Game.Tools.Shaping;
 using Deckwright.Platform.Animation;
@@ -36,12 +38,20 @@ internal static class SpiralRig
 
         gm.FixFoilStrips = Holder(room, "FixFoil");
         // The foiled board lies face down, so its visible face is the far side of the deck.
-        var foil = Make(gm.FixFoilStrips, room, palette, "FixFoilRoll", "FixFoilSpiralGun", GameManager.FixFoilGunDown.X, -DeckModel.Thickness, foil: true);
-        foil.SetGunPos(GameManager.FixFoilGunDown, GameManager.FixFoilGunUp);
+        var foil = Make(gm.FixFoilStrips, room, palette, "FixFoilRoll", "FixFoilSpiralGun", WorkshopLayout.FixFoilGunDown.X, -DeckModel.Thickness, foil: true);
+        foil.SetGunPos(WorkshopLayout.FixFoilGunDown, WorkshopLayout.FixFoilGunUp);
         gm.FixFoilRoll = foil.GameObject;
 
         // One loop for both tools, on an object that never switches off.
         gm.SpiralSpray = ToolLoop.Attach(new GameObject("SpiralLoop", room), Audio.SoundNames.SpiralRoll);
+        worn.Spray = gm.SpiralSpray;
+        foil.Spray = gm.SpiralSpray;
+        var stripped = gm.Steps.Get<SpiralStep>();
+        worn.Ready += stripped.OnRollReady;
+        worn.Finished += stripped.OnRollFinished;
+        var repair = gm.Steps.Get<FixFoilStep>();
+        foil.Ready += repair.OnRollReady;
+        foil.Finished += repair.OnRollFinished;
     }
 
     private static GameObject Holder(Transform room, string name)

@@ -23,7 +23,7 @@ public sealed class SpiralStripLook : Behaviour
 
     protected override void OnEnable()
     {
-        var data = GameManager.Instance?.LevelConfig?.GetComponent<LevelTemplateInfo>()?.Data;
+        var data = Engine.Services.Get<GameManager>()?.LevelConfig?.GetComponent<LevelTemplateInfo>()?.Data;
         var shape = data?.Shape ?? DeckShapes.ByDigit(DeckShapes.Cruiser);
         var finish = Foil ? new Color(0.86f, 0.9f, 0.96f, 0.9f) : data?.Finish ?? RubLayer.FinishFor(1);
         if (Layer is { } layer)

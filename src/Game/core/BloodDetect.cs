@@ -17,7 +17,7 @@ public sealed class BloodDetect : Behaviour, ITriggerHandler
         }
 
         BloodEffect?.Play();
-        GameManager.Instance?.HurtLeftHand();
+        Engine.Services.Get<GameManager>()?.HurtLeftHand();
     }
 
     public void OnTriggerExit(Collider other)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Deckwright.Game.Content.World;
 using Deckwright.Platform.Animation;
 using Deckwright.Platform.Curves;
 
@@ -7,9 +8,6 @@ namespace Deckwright.Game.Core;
 /// <summary>The rub gun hitting the left hand: a hurt, a cost to the board, and after too many the hand is lost and the level restarts.</summary>
 public sealed partial class GameManager
 {
-    public static readonly Vector3 HurtHandPosition = new(-6f, -19.6f, -7.5f);
-    public static readonly Vector3 HurtHandRotation = new(6.8f, -9.25f, 13.3f);
-
     public GameObject? DeadEye { get; set; }
     public CameraPath? CurlPathDead { get; set; }
     public GameObject? WaterTransform { get; set; }
@@ -25,7 +23,7 @@ public sealed partial class GameManager
     private IEnumerator CoHurtLeftHand()
     {
         CameraShake?.Stop();
-        PlayScene.Current?.UIRubber?.Ouch();
+        Engine.Services.Get<PlayScene>()?.UIRubber?.Ouch();
         yield return Wait.EndOfFrame;
 
         var cam = MainCamera;
@@ -37,8 +35,8 @@ public sealed partial class GameManager
 
         if (hand is not null)
         {
-            hand.TweenMove(HurtHandPosition, 0.2f);
-            hand.TweenRotate(HurtHandRotation, 0.2f);
+            hand.TweenMove(WorkshopLayout.HandHurt.Position, 0.2f);
+            hand.TweenRotate(WorkshopLayout.HandHurt.EulerAngles, 0.2f);
         }
 
         HandTrigger("Hurt");
@@ -57,7 +55,7 @@ public sealed partial class GameManager
             HandTrigger("Idle");
             if (hand is not null)
             {
-                hand.TweenMove(HandRestPosition, 0.3f);
+                hand.TweenMove(WorkshopLayout.HandRest, 0.3f);
                 hand.TweenRotate(Vector3.Zero, 0.3f);
             }
 
@@ -116,12 +114,4 @@ public sealed partial class GameManager
     }
 
     private Transform? RubGun => LeftHand?.GetComponent<LeftHand>()?.RubGun?.Transform;
-
-    private void SetBracing(bool on)
-    {
-        if (LeftHandBracing is not null)
-        {
-            LeftHandBracing.Enabled = on;
-        }
-    }
 }

@@ -1,3 +1,4 @@
+using Deckwright.Game.Content.World;
 using Deckwright.Platform.Animation;
 using Deckwright.Platform.Rendering;
 
@@ -6,9 +7,6 @@ namespace Deckwright.Game.Core;
 /// <summary>Camera and board moves, the menu views, and the wood and hand skins.</summary>
 public sealed partial class GameManager
 {
-    public static readonly Vector3 RoomCameraPosition = new(0f, -55f, -10f);
-    public static readonly Vector3 SideCameraRotation = new(-270f, 90f, -90f);
-
     public Material? TopWood { get; set; }
     public Material? EdgeWood { get; set; }
     public List<Material> SpiralEdgeMaterials { get; set; } = [];
@@ -20,21 +18,21 @@ public sealed partial class GameManager
     public List<Material> HandSkins { get; set; } = [];
     public GameObject? HandPainter { get; set; }
 
-    /// <summary>Tweens the main camera to a position and Euler rotation over time seconds (0 = at once).</summary>
-    public void MoveCamera(Vector3 moveTo, Vector3 rotateTo, float time) => TweenCamera(moveTo, rotateTo, time, Ease.Linear);
+    /// <summary>Tweens the main camera to a view over time seconds (0 = at once).</summary>
+    public void MoveCamera(CameraView view, float time) => TweenCamera(view, time, Ease.Linear);
 
-    /// <summary>Tweens the board root to a position and Euler rotation over time seconds (0 = at once).</summary>
-    public void MoveBoard(Vector3 moveTo, Vector3 rotateTo, float time)
+    /// <summary>Tweens the board root to a placement over time seconds (0 = at once).</summary>
+    public void MoveBoard(Placement placement, float time)
     {
         if (BoardRoot is { } root)
         {
-            Place(root, moveTo, rotateTo, time, Ease.Linear);
+            Place(root, placement.Position, placement.EulerAngles, time, Ease.Linear);
         }
     }
 
     // Returns the rotation tween (inactive when placed at once) so callers can wait for it.
-    private static TweenHandle TweenCamera(Vector3 moveTo, Vector3 rotateTo, float time, Ease ease) =>
-        MainCamera is { } cam ? Place(cam, moveTo, rotateTo, time, ease) : default;
+    internal static TweenHandle TweenCamera(CameraView view, float time, Ease ease) =>
+        MainCamera is { } cam ? Place(cam, view.Position, view.EulerAngles, time, ease) : default;
 
     private static TweenHandle Place(Transform t, Vector3 moveTo, Vector3 rotateTo, float time, Ease ease)
     {
@@ -116,18 +114,18 @@ public sealed partial class GameManager
 
     public void OnViewRoom()
     {
-        UIManager.Instance.HidePopup(PopupName.PopupMainMenu);
-        UIManager.Instance.ShowPopup(PopupName.RoomView);
-        MoveCamera(RoomCameraPosition, SideCameraRotation, 0f);
+        Engine.Services.Require<UIManager>().HidePopup(PopupName.PopupMainMenu);
+        Engine.Services.Require<UIManager>().ShowPopup(PopupName.RoomView);
+        MoveCamera(WorkshopLayout.Room, 0f);
         SetLight(Light1, false);
         SetLight(Light2, true);
     }
 
     public void OnMainMenu()
     {
-        UIManager.Instance.HidePopup(PopupName.RoomView);
-        UIManager.Instance.ShowPopup(PopupName.PopupMainMenu);
-        MoveCamera(MainMenuCameraPosition, MainMenuCameraRotation, 0f);
+        Engine.Services.Require<UIManager>().HidePopup(PopupName.RoomView);
+        Engine.Services.Require<UIManager>().ShowPopup(PopupName.PopupMainMenu);
+        MoveCamera(WorkshopLayout.MainMenu, 0f);
         SetLight(Light1, true);
         SetLight(Light2, false);
     }
@@ -143,8 +141,8 @@ public sealed partial class GameManager
             cam.CullingMask = 0;
         }
 
-        UIManager.Instance.HidePopup(PopupName.PopupMainMenu);
-        UIManager.Instance.ShowPopup(PopupName.PopupColorMixing);
+        Engine.Services.Require<UIManager>().HidePopup(PopupName.PopupMainMenu);
+        Engine.Services.Require<UIManager>().ShowPopup(PopupName.PopupColorMixing);
     }
 
     public void OnColoMixToMainMenu()
@@ -157,8 +155,8 @@ public sealed partial class GameManager
             cam.CullingMask = 1;
         }
 
-        UIManager.Instance.ShowPopup(PopupName.PopupMainMenu);
-        UIManager.Instance.HidePopup(PopupName.PopupColorMixing);
+        Engine.Services.Require<UIManager>().ShowPopup(PopupName.PopupMainMenu);
+        Engine.Services.Require<UIManager>().HidePopup(PopupName.PopupColorMixing);
     }
 
     /// <summary>A copy of the finished board with its wheels for an auction customer to carry off.</summary>

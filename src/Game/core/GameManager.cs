@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using Deckwright.Game.Tools.Decoration;
+using Deckwright.Game.Content.World;
 using Deckwright.Platform.Effects;
 using Deckwright.Platform.Rendering;
 using Deckwright.Platform.UI;
@@ -14,11 +14,6 @@ public sealed partial class GameManager : Singleton<GameManager>
     public const int WoodCount = 5;
     public const int CutterCount = 2;
     public const string MoneyBonusPool = "MoneyBonus";
-
-    public static readonly Vector3 MainMenuCameraPosition = new(0f, -167.3f, -33.78f);
-    public static readonly Vector3 MainMenuCameraRotation = new(-80f, 0f, 0f);
-    public static readonly Vector3 TableCameraPosition = new(0f, -13f, -40f);
-    public static readonly Vector3 TableCameraRotation = new(-15f, 0f, 0f);
 
     // Progress and the level run.
     public LevelState State { get; set; }
@@ -72,7 +67,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     private static IInterstitialAdverts? Adverts => Engine.Services.Get<IInterstitialAdverts>();
 
-    private static StepBar? StepBar => PlayScene.Current?.StepBar;
+    private static SoundManager? Sound => Engine.Services.Get<SoundManager>();
 
     private static Transform? MainCamera => Camera.Main?.Transform;
 
@@ -128,7 +123,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         FixWheelStep = 0;
         ShowedInterstitialThisRun = false;
         HurtCount = 0;
-        var label = string.Concat(LocalizeManager.Instance?.GetTextByID("ID_LEVEL") ?? "NULL", level.ToString(CultureInfo.InvariantCulture));
+        var label = string.Concat(Engine.Services.Get<LocalizeManager>()?.GetTextByID("ID_LEVEL") ?? "NULL", level.ToString(CultureInfo.InvariantCulture));
         for (var i = 0; i < LevelLabels.Count; i++)
         {
             LevelLabels[i].Text = label;
@@ -137,9 +132,10 @@ public sealed partial class GameManager : Singleton<GameManager>
         LevelType = LevelType.NORMAL;
         var template = Engine.Resources.Load<GameObject>(string.Concat("Level/", TemplateNumber(level).ToString(CultureInfo.InvariantCulture)));
         LevelObject = GameObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        LevelObject.GetComponent<LevelConfig>()?.Attach(this);
         SetLight(Light1, true);
         SetLight(Light2, false);
-        MoveCamera(MainMenuCameraPosition, MainMenuCameraRotation, anim ? 1f : 0f);
+        MoveCamera(WorkshopLayout.MainMenu, anim ? 1f : 0f);
         OnChangeWood();
         // The table, hand and foil paint canvases are cleared here once the paint canvases land.
         if (LevelConfig is { } cfg)
@@ -185,22 +181,22 @@ public sealed partial class GameManager : Singleton<GameManager>
         StopConfetti();
         HaloEffect?.SetActive(false);
         // Until the scene has its chest popup there is no chest to offer, and the run starts as on any level.
-        var chestReady = MysteryChest is not null && PlayScene.Current?.GetPopup(PopupName.PopupChest) is not null;
+        var chestReady = MysteryChest is not null && Engine.Services.Get<PlayScene>()?.GetPopup(PopupName.PopupChest) is not null;
         if (LockedSprayCount() == 0 || CurrentLevel % 4 != 0 || !chestReady)
         {
-            MoveCamera(TableCameraPosition, TableCameraRotation, 1f);
+            MoveCamera(WorkshopLayout.Table, 1f);
             yield return Wait.Seconds(1f);
-            UIManager.Instance.ShowPopup(PopupName.PopupIngame);
+            Engine.Services.Require<UIManager>().ShowPopup(PopupName.PopupIngame);
             BeginRubState();
             IsPlaying = true;
         }
         else
         {
             // A chest level: the chest popup starts the run when the chest is closed.
-            MoveCamera(new Vector3(0f, -85f, -35f), new Vector3(-70f, 0f, 0f), 1f);
+            MoveCamera(WorkshopLayout.Chest, 1f);
             yield return Wait.Seconds(1f);
             MysteryChest?.SetActive(true);
-            UIManager.Instance.ShowPopup(PopupName.PopupChest);
+            Engine.Services.Require<UIManager>().ShowPopup(PopupName.PopupChest);
         }
     }
 
@@ -218,126 +214,17 @@ public sealed partial class GameManager : Singleton<GameManager>
         return n;
     }
 
-    /// <summary>Ends the running step and begins the next one in the level's list.</summary>
-    public void OnFinishState()
+    protected override void Awake()
     {
-        if (LevelConfig is not { } cfg)
-        {
-            return;
-        }
-
-        var prev = State;
-        var next = cfg.GetNextState();
-        switch (next)
-        {
-            case LevelState.RUB:
-                BeginRubState();
-                break;
-            case LevelState.CUT:
-                BeginCutState(true);
-                break;
-            case LevelState.COLOR:
-                State = LevelState.COLOR;
-                if (prev == LevelState.FOILING)
-                {
-                    PlaySound(SoundName.FXFlap);
-                    StartRoutine(CoBeginColorState(true));
-                }
-                else
-                {
-                    StartRoutine(CoBeginColorState(false));
-                }
-
-                break;
-            case LevelState.WHEEL_MOUNTING:
-                switch (prev)
-                {
-                    case LevelState.CUT or LevelState.CUT2 or LevelState.FIX_WHEEL_BASE:
-                        StartRoutine(CoBeginWheelState(false, true));
-                        break;
-                    case LevelState.CURLING:
-                        StartRoutine(CoBeginWheelState(true, false));
-                        break;
-                    case LevelState.FIX_WHEEL:
-                        BeginWheelStateSkipDrop();
-                        break;
-                    default:
-                        PlaySound(SoundName.FXFlap);
-                        StartRoutine(CoBeginWheelState(false, false));
-                        break;
-                }
-
-                break;
-            case LevelState.STICKER:
-                BeginStickerState();
-                break;
-            case LevelState.CURLING:
-                if (cfg.CurlingAnimation is not null)
-                {
-                    BeginCurlingState();
-                }
-                else
-                {
-                    // No curled board: curling leaves the list and the wheels come straight after, quietly.
-                    cfg.GetNextState();
-                    StartRoutine(CoBeginWheelState(false, false));
-                }
-
-                break;
-            case LevelState.CUT2:
-                BeginCutState(false);
-                break;
-            case LevelState.FOILING:
-                BeginFoilState(prev != LevelState.CUT);
-                break;
-            case LevelState.RESULT:
-                StartRoutine(CoHideLeftHand());
-                State = LevelState.RESULT;
-                StartRoutine(CoDone());
-                break;
-        }
-    }
-
-    /// <summary>The outline cutter is done with the step.</summary>
-    public void FinishCut()
-    {
-        StepBar?.AddTick();
-        LogFirstLevel("first_cut_done");
-        Cutter?.SetActive(false);
-        OnFinishState();
+        base.Awake();
+        Steps.Attach(this);
     }
 
     protected override void LateUpdate()
     {
-        if (!IsPlaying)
+        if (IsPlaying)
         {
-            return;
-        }
-
-        switch (State)
-        {
-            case LevelState.RUB:
-                if (RubbingTool?.GetComponent<IRubbingTool>() is { } rubber && rubber.IsFinished())
-                {
-                    StepBar?.AddTick();
-                    Vibrate(TapticModel.Medium);
-                    OnFinishState();
-                    LogFirstLevel("first_rub_done");
-                }
-
-                break;
-            case LevelState.FOILING:
-                if (!IsFinishingFoil && FoilTool is { } foil && foil.IsFinished())
-                {
-                    StepBar?.AddTick();
-                    Vibrate(TapticModel.Medium);
-                    LogFirstLevel("first_foil_done");
-                    FinishFoiling();
-                }
-
-                break;
-
-            // The truck following the wheel marker and the repair base check join here with their tools.
+            Steps.Find(State)?.CheckFinished();
         }
     }
 
@@ -353,12 +240,12 @@ public sealed partial class GameManager : Singleton<GameManager>
     public void OnDoneLevel()
     {
         PlaySound(SoundName.Win);
-        UIManager.Instance.HidePopup(PopupName.PopupIngame);
+        Engine.Services.Require<UIManager>().HidePopup(PopupName.PopupIngame);
         if (LevelConfig is { } cfg)
         {
             var root = cfg.Transform;
-            root.TweenMove(new Vector3(0f, 0f, -14.2f), 0.5f);
-            root.TweenRotate(new Vector3(-90f, 0f, 0f), 1f);
+            root.TweenMove(WorkshopLayout.BoardPresented.Position, 0.5f);
+            root.TweenRotate(WorkshopLayout.BoardPresented.EulerAngles, 1f);
         }
 
         if (MainCamera is not { } cam)
@@ -368,8 +255,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         }
 
         cam.KillTweens();
-        cam.TweenMove(new Vector3(0f, -36f, -15f), 1f);
-        cam.TweenRotate(new Vector3(-80f, 0f, 0f), 1f).OnComplete(Presented);
+        cam.TweenMove(WorkshopLayout.Result.Position, 1f);
+        cam.TweenRotate(WorkshopLayout.Result.EulerAngles, 1f).OnComplete(Presented);
     }
 
     private void Presented()
@@ -388,12 +275,12 @@ public sealed partial class GameManager : Singleton<GameManager>
         HaloEffect?.SetActive(true);
         if (LevelType != LevelType.NORMAL)
         {
-            UIManager.Instance.ShowPopup(PopupName.PopupResultBonusLevel);
-            BonusLevelManager.Instance?.OnCompletedLevel();
+            Engine.Services.Require<UIManager>().ShowPopup(PopupName.PopupResultBonusLevel);
+            Engine.Services.Get<BonusLevelManager>()?.OnCompletedLevel();
         }
         else
         {
-            UIManager.Instance.ShowPopup(PopupName.PopupResult);
+            Engine.Services.Require<UIManager>().ShowPopup(PopupName.PopupResult);
             // Saved now, so a player who quits on the result screen goes on with the next level.
             Engine.Settings.SetInt(SaveKeys.CurrentLevel, CurrentLevel + 1);
             LogEvent(string.Concat("completed_level_", CurrentLevel.ToString(CultureInfo.InvariantCulture)));
@@ -403,45 +290,22 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>From the result screen to the auction.</summary>
     public void OnSell()
     {
-        if (!ShowedInterstitialThisRun && Adverts is { } ads && ads.IsInterstitialLoaded())
-        {
-            ads.ShowInterstitial();
-            ShowedInterstitialThisRun = true;
-        }
-
+        ShowInterstitialOncePerRun();
         HaloEffect?.SetActive(false);
         SetLight(Light1, false);
         SetLight(Light2, true);
         StopConfetti();
-        UIManager.Instance.HidePopup(PopupName.PopupResult);
-        UIManager.Instance.ShowPopup(PopupName.PopupAuction);
-        var scaler = CameraScaler;
-        Vector3 camPos, rootPos;
-        if (scaler is { IsTallScreen: true })
-        {
-            camPos = new Vector3(0f, -105f, -10f);
-            rootPos = new Vector3(-11f, -145f, 11f);
-        }
-        else if (scaler is { IsTablet: true })
-        {
-            camPos = new Vector3(0f, -33f, -10f);
-            rootPos = new Vector3(-11f, -90f, 11f);
-        }
-        else
-        {
-            camPos = new Vector3(0f, -55f, -10f);
-            rootPos = new Vector3(-11f, -102f, 11f);
-        }
-
-        MoveCamera(camPos, new Vector3(-270f, 90f, -90f), 0f);
-        MoveBoard(rootPos, new Vector3(-75f, -90f, 90f), 0f);
+        Engine.Services.Require<UIManager>().HidePopup(PopupName.PopupResult);
+        Engine.Services.Require<UIManager>().ShowPopup(PopupName.PopupAuction);
+        MoveCamera(WorkshopLayout.AuctionFor(ScreenClass), 0f);
+        MoveBoard(WorkshopLayout.AuctionBoardFor(ScreenClass), 0f);
         // The auction screen takes over from here.
     }
 
     /// <summary>Leaves the finished level: a bonus customer after levels 6, 10, 14 and 18, otherwise the next level.</summary>
     public void OnNextLevel()
     {
-        var bonus = BonusLevelManager.Instance;
+        var bonus = Engine.Services.Get<BonusLevelManager>();
         var b = bonus?.CurrentBonusLevel ?? Engine.Settings.GetInt(SaveKeys.BonusLevel, 1);
         var offer = BonusOffer(CurrentLevel, ref b, out var raised);
         if (raised)
@@ -454,7 +318,7 @@ public sealed partial class GameManager : Singleton<GameManager>
             Engine.Settings.SetInt(SaveKeys.BonusLevel, b);
         }
 
-        var ui = UIManager.Instance;
+        var ui = Engine.Services.Require<UIManager>();
         if (offer && bonus is not null && b - 1 < bonus.Customers.Count)
         {
             bonus.Customers[b - 1]?.SetActive(true);
@@ -505,7 +369,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     public void OnRetryLevel()
     {
         Adverts?.ShowInterstitial();
-        var ui = UIManager.Instance;
+        var ui = Engine.Services.Require<UIManager>();
         ui.ShowPopup(PopupName.PopupIngame);
         ui.HidePopup(PopupName.PopupResult);
         ui.HidePopup(PopupName.PopupMainMenu);
@@ -513,7 +377,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         ReleaseLevel();
         Engine.Settings.SetInt(SaveKeys.CurrentLevel, CurrentLevel);
         LoadLevel(CurrentLevel, false);
-        MoveCamera(new Vector3(0f, -14f, -40f), TableCameraRotation, 0f);
+        MoveCamera(WorkshopLayout.Retry, 0f);
         BeginRubState();
         FillFractions.Clear();
         IsPlaying = true;
@@ -551,7 +415,7 @@ public sealed partial class GameManager : Singleton<GameManager>
             ButtonShowCanvas?.SetActive(false);
         }
 
-        UIManager.Instance.HidePopup(PopupName.PopupSetting);
+        Engine.Services.Require<UIManager>().HidePopup(PopupName.PopupSetting);
     }
 
     private void StopConfetti()
@@ -565,13 +429,13 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     private static void SetLight(Light? light, bool on) => light?.GameObject.SetActive(on);
 
-    private static void PlaySound(SoundName sound) => SoundManager.Instance?.PlaySoundFx(sound);
+    internal static void PlaySound(SoundName sound) => Sound?.PlaySoundFx(sound);
 
-    private static void Vibrate(TapticModel model) => VibrationManager.Current?.Vibrate(model);
+    internal static void Vibrate(TapticModel model) => Engine.Services.Get<VibrationManager>()?.Vibrate(model);
 
     private static void LogEvent(string name) => Engine.Services.Get<IGameAnalytics>()?.LogEvent(name);
 
-    private void LogFirstLevel(string name)
+    internal void LogFirstLevel(string name)
     {
         if (CurrentLevel == 1)
         {

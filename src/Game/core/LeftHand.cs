@@ -40,7 +40,7 @@ public sealed class LeftHand : Behaviour
 
     protected override void LateUpdate()
     {
-        if (GameManager.Instance is not { } gm)
+        if (Engine.Services.Get<GameManager>() is not { } gm)
         {
             return;
         }

@@ -2,16 +2,15 @@ using Deckwright.Platform.Animation;
 using Deckwright.Platform.Curves;
 using Deckwright.Platform.Geometry;
 using Deckwright.Platform.Rendering;
-using Deckwright.Game.Tools.Moulding;
+using Deckwright.Game.Steps;
 using Deckwright.Game.Tools.Shaping;
+using Deckwright.Game.Tools.Moulding;
 
 namespace Deckwright.Game.Core;
 
 /// <summary>The configuration on a level template's root: the board's parts, the step list, and the set-up done when a copy is made.</summary>
 public sealed class LevelConfig : Behaviour
 {
-    // The tool-specific types of the rubbing area, outline, wheel assembly, curled board and wash tool
-    // come with their tools; until then the fields hold the objects those tools sit on.
     public GameObject? Desk { get; set; }
     public GameObject? Frame { get; set; }
     public List<Texture2D> MaskTexture { get; set; } = [];
@@ -34,31 +33,35 @@ public sealed class LevelConfig : Behaviour
         LevelState.RUB, LevelState.CUT, LevelState.FOILING, LevelState.COLOR, LevelState.CURLING, LevelState.WHEEL_MOUNTING, LevelState.STICKER,
     ];
 
+    // Tick counts need no controller: a template counted before its level loads uses a table of its own.
+    private static readonly StepTable _unattachedSteps = StepTable.CreateDefault();
+
+    private StepTable? _steps;
+
     protected override void Awake()
     {
-        var gm = GameManager.Instance;
-        if (gm is not null)
-        {
-            gm.LevelConfig = this;
-            if (gm.RubbingTool?.GetComponent<IRubbingTool>() is { } rubber)
-            {
-                rubber.ActiveRegion = MapRegion?.GameObject;
-            }
-
-            DrawWheels(gm.WheelMaterials);
-        }
-
         if (States.Count == 0)
         {
             States.AddRange(DefaultStates);
         }
 
         StartingState = States[0];
-        Pose(gm);
-        if (gm is not null)
+    }
+
+    /// <summary>The level controller takes this copy of a template as its level: the rubbing area, the wheel draw, the board's starting pose and the cutting variant.</summary>
+    public void Attach(GameManager controller)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        _steps = controller.Steps;
+        controller.LevelConfig = this;
+        if (controller.RubbingTool?.GetComponent<IRubbingTool>() is { } rubber)
         {
-            gm.CutDestination = States.Contains(LevelState.CUT2) ? 1 : 0;
+            rubber.ActiveRegion = MapRegion?.GameObject;
         }
+
+        DrawWheels(controller.WheelMaterials);
+        controller.Steps.Find(StartingState)?.PoseFirst(this);
+        controller.CutDestination = States.Contains(LevelState.CUT2) ? 1 : 0;
     }
 
     /// <summary>Removes the finished step from the head of the list and returns the new head, or RESULT when none is left.</summary>
@@ -72,19 +75,14 @@ public sealed class LevelConfig : Behaviour
         return States.Count > 0 ? States[0] : LevelState.RESULT;
     }
 
-    /// <summary>Ticks of the step bar: one per step, a tick per mask for colouring, two for wheels and stickers, none for curling without a curled board.</summary>
+    /// <summary>Ticks of the step bar: what each step of the list earns; an entry with no step counts one.</summary>
     public int GetStepCount()
     {
+        var steps = _steps ?? _unattachedSteps;
         var n = 0;
         for (var i = 0; i < States.Count; i++)
         {
-            n += States[i] switch
-            {
-                LevelState.COLOR => MaskTexture.Count,
-                LevelState.WHEEL_MOUNTING or LevelState.STICKER => 2,
-                LevelState.CURLING => CurlingAnimation is not null ? 1 : 0,
-                _ => 1,
-            };
+            n += steps.Find(States[i])?.TickCount(this) ?? 1;
         }
 
         return n;
@@ -118,37 +116,7 @@ public sealed class LevelConfig : Behaviour
         }
     }
 
-    private void Pose(GameManager? gm)
-    {
-        switch (StartingState)
-        {
-            case LevelState.COLOR or LevelState.FOILING or LevelState.FIX_PAINT:
-                HideGuides();
-                break;
-            case LevelState.RUB2:
-                MapRegion?.GameObject.SetActive(false);
-                gm?.SpiralStrips?.SetActive(true);
-                break;
-            case LevelState.FIX_WHEEL_BASE:
-                HideGuides();
-                Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-                Transform.Position = new Vector3(0f, 0f, -2.4f);
-                // The wheel assembly's default placement follows once wheel mounting lands.
-                break;
-            case LevelState.FIX_WHEEL:
-                HideGuides();
-                Transform.LocalEulerAngles = new Vector3(-90f, 180f, -90f);
-                Transform.Position = new Vector3(0f, 0f, -4f);
-                break;
-            case LevelState.FIX_FOIL:
-                HideGuides();
-                gm?.FixFoilStrips?.SetActive(true);
-                Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-                break;
-        }
-    }
-
-    private void HideGuides()
+    internal void HideGuides()
     {
         Frame?.SetActive(false);
         MapRegion?.GameObject.SetActive(false);

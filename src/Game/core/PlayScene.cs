@@ -29,19 +29,15 @@ public sealed class PlayScene : UICanvas
     public Image? StickerImage { get; set; }
     public GameObject? CanvasSticker { get; set; }
 
-    /// <summary>The registered play scene of the running game, or null.</summary>
-    public static PlayScene? Current => EngineSlot<PlayScene>.Get();
 
-    /// <summary>The registered play scene; a bare one is made when none is registered.</summary>
-    public static PlayScene Instance => Current ?? new GameObject("PlayScene").AddComponent<PlayScene>();
 
     protected override void Awake()
     {
         Engine.Clock.TargetFrameRate = 60;
         // The platform follows a single pointer, so there is no multi-touch to switch off.
-        EngineSlot<PlayScene>.Set(this);
+        SceneServices.Register(this);
         Init();
     }
 
-    protected override void OnDestroy() => EngineSlot<PlayScene>.Clear(this);
+    protected override void OnDestroy() => SceneServices.Unregister(this);
 }

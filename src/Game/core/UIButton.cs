@@ -19,7 +19,7 @@ public sealed class UIButton : Behaviour
     protected override void OnEnable()
     {
         var image = GetComponent<Image>();
-        var sound = SoundManager.Instance;
+        var sound = Engine.Services.Get<SoundManager>();
         if (image is null || sound is null)
         {
             return;
@@ -38,20 +38,20 @@ public sealed class UIButton : Behaviour
 
     public void OnClick()
     {
-        var ui = UIManager.Instance;
+        var ui = Engine.Services.Require<UIManager>();
         switch (ButtonName)
         {
             case ButtonName.ButtonSound:
                 if (GetComponent<Image>() is { } soundIcon)
                 {
-                    SoundManager.Instance?.SoundClick(soundIcon);
+                    Engine.Services.Get<SoundManager>()?.SoundClick(soundIcon);
                 }
 
                 break;
             case ButtonName.ButtonMusic:
                 if (GetComponent<Image>() is { } musicIcon)
                 {
-                    SoundManager.Instance?.MusicClick(musicIcon);
+                    Engine.Services.Get<SoundManager>()?.MusicClick(musicIcon);
                 }
 
                 break;
@@ -68,7 +68,7 @@ public sealed class UIButton : Behaviour
                 break;
             case ButtonName.ButtonStart:
                 ui.HidePopup(PopupName.PopupMainMenu);
-                GameManager.Instance?.OnPlay();
+                Engine.Services.Get<GameManager>()?.OnPlay();
                 break;
             case ButtonName.ButtonPause:
                 ui.ShowPopup(PopupName.PopupPause);

@@ -47,7 +47,7 @@ public sealed class UILabel : Behaviour
         switch (LabelName)
         {
             case LabelName.LabelMoney:
-                var money = GameManager.Instance?.Money ?? 0;
+                var money = Engine.Services.Get<GameManager>()?.Money ?? 0;
                 if (money != _shown)
                 {
                     _shown = money;

@@ -29,7 +29,7 @@ public class UIPopup : Behaviour
         Anim ??= GetComponent<Animator>();
         if (Anim is null || PopupName == PopupName.PopupMainMenu)
         {
-            PlayScene.Instance.RemoveFromOpening(this);
+            Engine.Services.Get<PlayScene>()?.RemoveFromOpening(this);
             GameObject.SetActive(false);
         }
         else if (!Anim.Enabled)
@@ -46,7 +46,7 @@ public class UIPopup : Behaviour
     {
         if (Anim is { Controller: not null } anim && anim.GetCurrentState().Name == EndState)
         {
-            PlayScene.Instance.RemoveFromOpening(this);
+            Engine.Services.Get<PlayScene>()?.RemoveFromOpening(this);
             GameObject.SetActive(false);
         }
     }

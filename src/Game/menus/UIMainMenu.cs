@@ -39,7 +39,7 @@ public sealed class UIMainMenu : Behaviour
     private IEnumerator CoSetup()
     {
         yield return Wait.EndOfFrame;
-        var level = GameManager.Instance?.CurrentLevel ?? 1;
+        var level = Engine.Services.Get<GameManager>()?.CurrentLevel ?? 1;
         ToolUnlockConfig? current = null;
         for (var i = 0; i < Configs.Count; i++)
         {

@@ -43,7 +43,7 @@ public sealed class UIRateUs : Behaviour
     public void OnRateUs()
     {
         Engine.Settings.SetInt(SaveKeys.AskReview, 1);
-        UIManager.Instance.HidePopup(PopupName.PopupRateUs);
+        Engine.Services.Require<UIManager>().HidePopup(PopupName.PopupRateUs);
         Engine.Application.OpenAddress(StoreAddress);
     }
 }

@@ -5,8 +5,6 @@ public sealed class EventManager
 {
     private readonly Dictionary<string, List<Action>> _listeners = new(StringComparer.Ordinal);
 
-    /// <summary>The bus of the running game, or null when none was made.</summary>
-    public static EventManager? Instance => Engine.CurrentOrNull?.Services.Get<EventManager>();
 
     /// <summary>The bus of the running game, made on first use.</summary>
     public static EventManager Ensure()
@@ -28,7 +26,7 @@ public sealed class EventManager
 
     public static void StopListening(string eventName, Action listener)
     {
-        if (Instance is { } bus && bus._listeners.TryGetValue(eventName, out var list))
+        if (Engine.CurrentOrNull?.Services.Get<EventManager>() is { } bus && bus._listeners.TryGetValue(eventName, out var list))
         {
             list.Remove(listener);
         }
@@ -36,7 +34,7 @@ public sealed class EventManager
 
     public static void TriggerEvent(string eventName)
     {
-        if (Instance is not { } bus || !bus._listeners.TryGetValue(eventName, out var list))
+        if (Engine.CurrentOrNull?.Services.Get<EventManager>() is not { } bus || !bus._listeners.TryGetValue(eventName, out var list))
         {
             return;
         }

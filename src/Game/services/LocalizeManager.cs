@@ -11,15 +11,11 @@ public sealed class LocalizeManager : Behaviour
     public FontAsset? CurrentRichFont { get; set; }
     public string CurrentLanguage { get; set; } = LanguageCodes.EN;
 
-    /// <summary>The registered manager of the running game.</summary>
-    public static LocalizeManager? Current => EngineSlot<LocalizeManager>.Get();
 
-    /// <summary>The registered manager of the running game.</summary>
-    public static LocalizeManager? Instance => Current;
 
     protected override void Awake()
     {
-        EngineSlot<LocalizeManager>.Set(this);
+        SceneServices.Register(this);
         Dictionary = new Dictionary<string, string>(StringComparer.Ordinal);
         CurrentLanguage = DeviceLanguage(Engine);
         LoadCurrentLanguage();
@@ -29,7 +25,7 @@ public sealed class LocalizeManager : Behaviour
         }
     }
 
-    protected override void OnDestroy() => EngineSlot<LocalizeManager>.Clear(this);
+    protected override void OnDestroy() => SceneServices.Unregister(this);
 
     /// <summary>The language the game starts in: a code the host chose, else the device culture's.</summary>
     public static string DeviceLanguage(Engine engine)

@@ -31,7 +31,7 @@ public abstract class LocalizedLabel : Behaviour
     /// <summary>Applies the current language to the label.</summary>
     public abstract void OnLanguageChange();
 
-    protected static LocalizeManager? Manager => LocalizeManager.Instance;
+    protected static LocalizeManager? Manager => Engine.Services.Get<LocalizeManager>();
 
     protected void TakeFont(LocalizeManager manager)
     {

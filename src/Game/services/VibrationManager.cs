@@ -14,19 +14,17 @@ public sealed class VibrationManager : Behaviour
     public int[] Amp { get; set; } = new int[2];
     public TapticModel Model { get; set; }
 
-    /// <summary>The registered front of the running game, or null.</summary>
-    public static VibrationManager? Current => EngineSlot<VibrationManager>.Get();
 
     protected override void Awake()
     {
-        EngineSlot<VibrationManager>.Set(this);
+        SceneServices.Register(this);
         VibrationPatterns.Init();
         // The stored key means "switched off".
         Vibration = Engine.Settings.GetInt(SaveKeys.VibrateOff, 0) == 0;
         UpdateIcon();
     }
 
-    protected override void OnDestroy() => EngineSlot<VibrationManager>.Clear(this);
+    protected override void OnDestroy() => SceneServices.Unregister(this);
 
     /// <summary>Flips the switch. Writing the old state under a key whose 1 means off stores exactly the new state.</summary>
     public void OnSettingVibrate()

@@ -39,6 +39,17 @@ public sealed class ServiceRegistry
         return made;
     }
 
+    /// <summary>Removes the service for a type if it is still the given one; true when it was removed.</summary>
+    public bool Remove<T>(T service) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s) && ReferenceEquals(s, service))
+        {
+            return _services.Remove(typeof(T));
+        }
+
+        return false;
+    }
+
     /// <summary>The service for a type; throws naming the type when none is registered.</summary>
     public T Require<T>() where T : class => Get<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} service is registered");
 }

@@ -126,6 +126,7 @@ public sealed class ControllerBench
         play.StepBar = StepBar;
         new GameObject("UIManager").AddComponent<UIManager>().CurrentCanvas = play;
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        gm.StepBar = StepBar;
         gm.CameraShake = shaker.AddComponent<ShakeScripts>();
         for (var i = 0; i < wheelMaterials; i++)
         {

@@ -25,9 +25,9 @@ public sealed class PlayHost
 
     public Engine Engine => Host.Engine;
 
-    public GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("No level controller");
+    public GameManager Manager => Engine.Current.Services.Get<GameManager>() ?? throw new InvalidOperationException("No level controller");
 
-    public PlayScene Play => PlayScene.Current ?? throw new InvalidOperationException("No play scene");
+    public PlayScene Play => Engine.Current.Services.Get<PlayScene>() ?? throw new InvalidOperationException("No play scene");
 
     public RecordingVibrator Vibrator => (RecordingVibrator)Engine.Services.Get<IVibrator>()!;
 
@@ -51,7 +51,7 @@ public sealed class PlayHost
         var game = new DeckwrightGame(Path.Combine(AppContext.BaseDirectory, "assets"));
         game.Start(host.Engine, new GameLaunch { Language = language, Seed = seed, Headless = true });
         var p = new PlayHost(host, game, sink);
-        if (!host.RunUntil(() => GameManager.Instance?.LevelObject is not null, 120))
+        if (!host.RunUntil(() => Engine.Current.Services.Get<GameManager>()?.LevelObject is not null, 120))
         {
             throw new InvalidOperationException("The first level did not load: " + string.Join(" | ", sink.Lines.Select(l => l.Line)));
         }

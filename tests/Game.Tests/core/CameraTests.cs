@@ -1,3 +1,4 @@
+using Deckwright.Game.Content.World;
 using Deckwright.Game.Tests.Support;
 using Deckwright.Platform.Hosting;
 using Deckwright.Platform.Mathematics;
@@ -122,11 +123,11 @@ public class CameraTests
         gm.Light1 = new GameObject("L1").AddComponent<Platform.Effects.Light>();
         gm.Light2 = new GameObject("L2").AddComponent<Platform.Effects.Light>();
         gm.OnViewRoom();
-        Assert.Equal(GameManager.RoomCameraPosition, b.Camera.Transform.Position);
+        Assert.Equal(WorkshopLayout.Room.Position, b.Camera.Transform.Position);
         Assert.False(gm.Light1.GameObject.ActiveSelf);
         Assert.True(gm.Light2.GameObject.ActiveSelf);
         gm.OnMainMenu();
-        Assert.Equal(GameManager.MainMenuCameraPosition, b.Camera.Transform.Position);
+        Assert.Equal(WorkshopLayout.MainMenu.Position, b.Camera.Transform.Position);
         Assert.True(gm.Light1.GameObject.ActiveSelf);
         Assert.False(gm.Light2.GameObject.ActiveSelf);
     }
@@ -136,14 +137,14 @@ public class CameraTests
     {
         var b = ControllerBench.Create([S.RUB]);
         var gm = b.Manager;
-        gm.MoveCamera(new Vector3(0f, 0f, -20f), Vector3.Zero, 0f);
-        gm.MoveCamera(new Vector3(10f, 0f, -20f), new Vector3(0f, 90f, 0f), 1f);
+        gm.MoveCamera(new CameraView("from", new Vector3(0f, 0f, -20f), Vector3.Zero), 0f);
+        gm.MoveCamera(new CameraView("to", new Vector3(10f, 0f, -20f), new Vector3(0f, 90f, 0f)), 1f);
         b.Host.Run(0.5);
         Assert.Equal(5f, b.Camera.Transform.Position.X, 0.2f);
         Assert.Equal(45f, b.Camera.Transform.EulerAngles.Y, 2f);
         b.Host.Run(0.55);
         Assert.Equal(new Vector3(10f, 0f, -20f), b.Camera.Transform.Position);
-        gm.MoveBoard(new Vector3(1f, 2f, 3f), new Vector3(0f, 180f, 0f), 0f);
+        gm.MoveBoard(new Placement(new Vector3(1f, 2f, 3f), new Vector3(0f, 180f, 0f)), 0f);
         Assert.Equal(new Vector3(1f, 2f, 3f), b.Config.Transform.Position);
     }
 

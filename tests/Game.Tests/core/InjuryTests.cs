@@ -1,3 +1,4 @@
+using Deckwright.Game.Content.World;
 using Deckwright.Game.Tests.Support;
 using Deckwright.Game.Tools.Shaping;
 using Deckwright.Platform.Diagnostics;
@@ -38,7 +39,7 @@ public sealed class InjuryTests
         Assert.Equal(LevelState.RUB, gm.State);
         Assert.Same(level, gm.LevelObject);
         p.Host.Step(10);
-        Assert.Equal(GameManager.HandRestPosition, gm.LeftHand!.Transform.Position);
+        Assert.Equal(WorkshopLayout.HandRest, gm.LeftHand!.Transform.Position);
     }
 
     [Fact]

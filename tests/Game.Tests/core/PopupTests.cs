@@ -18,7 +18,7 @@ public class PopupTests
     public void Each_popup_opens_closes_and_answers_the_back_key_as_its_name_says(PopupName name, bool backCloses)
     {
         var p = PlayHost.Start();
-        var ui = UIManager.Instance;
+        var ui = Engine.Current.Services.Require<UIManager>();
         ui.HidePopup(PopupName.PopupMainMenu);
         ui.ShowPopup(name);
         p.Host.Run(0.5);
@@ -57,7 +57,7 @@ public class PopupTests
     public void Showing_an_open_popup_again_does_not_replay_its_show()
     {
         var p = PlayHost.Start();
-        var ui = UIManager.Instance;
+        var ui = Engine.Current.Services.Require<UIManager>();
         ui.ShowPopup(PopupName.PopupSetting);
         p.Host.Run(0.1);
         var anim = p.Popup(PopupName.PopupSetting).Anim!;
@@ -75,7 +75,7 @@ public class PopupTests
     public void Hiding_plays_the_hide_animation_to_its_end_and_a_popup_can_reopen_meanwhile()
     {
         var p = PlayHost.Start();
-        var ui = UIManager.Instance;
+        var ui = Engine.Current.Services.Require<UIManager>();
         var popup = p.Popup(PopupName.PopupRateUs);
         ui.ShowPopup(PopupName.PopupRateUs);
         p.Host.Run(0.5);
@@ -103,7 +103,7 @@ public class PopupTests
         var p = PlayHost.Start();
         var menu = p.Popup(PopupName.PopupMainMenu);
         Assert.Null(menu.GetComponent<Animator>());
-        UIManager.Instance.HidePopup(PopupName.PopupMainMenu);
+        Engine.Current.Services.Require<UIManager>().HidePopup(PopupName.PopupMainMenu);
         Assert.False(menu.GameObject.ActiveSelf);
         Assert.Empty(p.OpenPopups());
     }
@@ -112,7 +112,7 @@ public class PopupTests
     public void Unknown_names_and_closed_popups_are_ignored()
     {
         var p = PlayHost.Start();
-        var ui = UIManager.Instance;
+        var ui = Engine.Current.Services.Require<UIManager>();
         ui.ShowPopup(PopupName.PopupStats);
         ui.HidePopup(PopupName.PopupStats);
         ui.HidePopup(PopupName.PopupSetting);

@@ -1,3 +1,4 @@
+using Deckwright.Game.Content.World;
 using Deckwright.Game.Tests.Support;
 using Deckwright.Platform.Storage;
 using S = Deckwright.Game.Core.LevelState;
@@ -138,10 +139,10 @@ public class ProgressTests
         var gm = b.Manager;
         gm.MysteryChest = new GameObject("Chest");
         gm.MysteryChest.SetActive(false);
-        var chestPopup = new GameObject("PopupChest", PlayScene.Current!.Transform);
+        var chestPopup = new GameObject("PopupChest", Engine.Current.Services.Get<PlayScene>()!.Transform);
         chestPopup.SetActive(false);
         chestPopup.AddComponent<UIPopup>().PopupName = PopupName.PopupChest;
-        PlayScene.Current.Init();
+        Engine.Current.Services.Require<PlayScene>().Init();
         gm.OnPlay();
         b.Host.Run(1.1);
         var cam = b.Camera.Transform.Position;
@@ -154,7 +155,7 @@ public class ProgressTests
         }
         else
         {
-            Assert.Equal(GameManager.TableCameraPosition, cam);
+            Assert.Equal(WorkshopLayout.Table.Position, cam);
             Assert.False(gm.MysteryChest.ActiveSelf);
             Assert.True(gm.IsPlaying);
             Assert.Equal(S.RUB, gm.State);

@@ -26,14 +26,14 @@ public class SingletonTests
         var (host, log) = NewHost();
         var first = new GameObject("A").AddComponent<Registry>();
         var second = new GameObject("B").AddComponent<Registry>();
-        Assert.Same(first, Registry.Instance);
+        Assert.Same(first, host.Engine.Services.Get<Registry>());
         Assert.True(log.Contains("[Singleton] Trying to instantiate a second instance of a singleton class", LogLevel.Error));
         GameObject.Destroy(second.GameObject);
         host.Step();
-        Assert.Same(first, Registry.Instance);
+        Assert.Same(first, host.Engine.Services.Get<Registry>());
         GameObject.Destroy(first.GameObject);
         host.Step();
-        Assert.False(Registry.IsInitialized);
+        Assert.Null(host.Engine.Services.Get<Registry>());
     }
 
     [Fact]
@@ -42,9 +42,7 @@ public class SingletonTests
         var (hostA, _) = NewHost();
         var a = new GameObject("A").AddComponent<Registry>();
         var (hostB, _) = NewHost();
-        Assert.Null(Registry.Instance);
-        hostA.Engine.MakeCurrent();
-        Assert.Same(a, Registry.Instance);
-        _ = hostB;
+        Assert.Null(hostB.Engine.Services.Get<Registry>());
+        Assert.Same(a, hostA.Engine.Services.Get<Registry>());
     }
 }

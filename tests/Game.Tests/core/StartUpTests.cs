@@ -1,3 +1,4 @@
+using Deckwright.Game.Content.World;
 using Deckwright.Game.Content;
 using Deckwright.Game.Services;
 using Deckwright.Game.Tests.Support;
@@ -21,7 +22,7 @@ public class StartUpTests
         Assert.Equal(false, d["playing"]);
         Assert.Equal(0, d["money"]);
         Assert.Equal(new List<string> { "PopupMainMenu" }, d["popups"]);
-        Assert.Equal(GameManager.MainMenuCameraPosition, Camera().Position);
+        Assert.Equal(WorkshopLayout.MainMenu.Position, Camera().Position);
         Assert.Equal("LEVEL 1", p.Manager.LevelLabels[0].Text);
         Assert.Equal(3, p.Engine.Pool.AvailableCount(GameManager.MoneyBonusPool));
         Assert.False(p.Log.Contains("", LogLevel.Warning), string.Join("\n", p.Log.Lines.Select(l => l.Line)));
@@ -49,7 +50,7 @@ public class StartUpTests
         Assert.True(host.RunUntil(() => host.Engine.Scenes.Active!.Name == "Play", 60));
         Assert.InRange(host.Time, 0.099, 0.15);
         Assert.Equal(SceneList.Play, host.Engine.Scenes.Active!.BuildIndex);
-        Assert.NotNull(LocalizeManager.Instance);
+        Assert.NotNull(Engine.Current.Services.Get<LocalizeManager>());
     }
 
     [Fact]
@@ -60,15 +61,15 @@ public class StartUpTests
         Assert.DoesNotContain("PopupMainMenu", p.OpenPopups());
         p.Host.Run(1.4);
         var gm = p.Manager;
-        Assert.Equal(GameManager.TableCameraPosition, Camera().Position);
+        Assert.Equal(WorkshopLayout.Table.Position, Camera().Position);
         Assert.True(gm.IsPlaying);
         Assert.Equal(LevelState.RUB, gm.State);
         Assert.Equal(["PopupIngame"], p.OpenPopups());
         Assert.True(gm.RubbingTool!.ActiveSelf);
         Assert.True(gm.InjuryDetector!.ActiveSelf);
-        Assert.True(p.Play.StepBar!.Rub!.ActiveSelf);
-        Assert.False(p.Play.StepBar.Cut!.ActiveSelf);
-        Assert.Equal(GameManager.HandRestPosition, gm.LeftHand!.Transform.Position);
+        Assert.True(p.Play.StepBar!.Panel("Rub")!.ActiveSelf);
+        Assert.False(p.Play.StepBar.Panel("Cut")!.ActiveSelf);
+        Assert.Equal(WorkshopLayout.HandRest, gm.LeftHand!.Transform.Position);
         Assert.Same(gm.LevelConfig!.Desk, gm.DeckObject);
     }
 
@@ -116,9 +117,9 @@ public class StartUpTests
     public void Dump_reports_haptics_and_effects_in_order_with_enum_names()
     {
         var p = PlayHost.Start();
-        VibrationManager.Current!.Vibrate(TapticModel.Success);
-        SoundManager.Instance!.PlaySoundFx(SoundName.Win);
-        SoundManager.Instance.PlaySoundFx(SoundName.FXFlap);
+        Engine.Current.Services.Get<VibrationManager>()!.Vibrate(TapticModel.Success);
+        Engine.Current.Services.Get<SoundManager>()!.PlaySoundFx(SoundName.Win);
+        Engine.Current.Services.Require<SoundManager>().PlaySoundFx(SoundName.FXFlap);
         p.Manager.FillFractions.Add(0.75f);
         var d = p.Describe();
         var haptic = Assert.Single((List<object>)d["haptics"]!);

@@ -8,7 +8,7 @@ public class RateUsTests
     private static (PlayHost Host, UIRateUs Rate) Open()
     {
         var p = PlayHost.Start();
-        UIManager.Instance.ShowPopup(PopupName.PopupRateUs);
+        Engine.Current.Services.Require<UIManager>().ShowPopup(PopupName.PopupRateUs);
         p.Host.Run(0.4);
         return (p, p.Popup(PopupName.PopupRateUs).GetComponent<UIRateUs>()!);
     }
@@ -46,7 +46,7 @@ public class RateUsTests
         p.Host.Run(0.4);
         Assert.False(p.Engine.Settings.HasKey(SaveKeys.AskReview));
         Assert.Empty(p.Engine.Application.OpenedAddresses);
-        UIManager.Instance.ShowPopup(PopupName.PopupRateUs);
+        Engine.Current.Services.Require<UIManager>().ShowPopup(PopupName.PopupRateUs);
         p.Host.Run(0.4);
         Assert.False(rate.ButtonRate!.Interactable);
         Assert.All(rate.Stars, s => Assert.False(s.ActiveSelf));

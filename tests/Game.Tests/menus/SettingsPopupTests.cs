@@ -21,7 +21,7 @@ public class SettingsPopupTests
     public void Sound_switch_turns_effects_off_with_its_icon_and_the_music_with_them()
     {
         var p = Open();
-        var sound = SoundManager.Instance!;
+        var sound = Engine.Current.Services.Get<SoundManager>()!;
         Assert.Same(sound.SoundOn, Switch(p, "Sound").Sprite);
         p.Tap(PopupName.PopupSetting, "Switch");
         Assert.Equal(0, p.Engine.Settings.GetInt(SaveKeys.SettingSound, 1));
@@ -38,11 +38,11 @@ public class SettingsPopupTests
         settings.SetInt(SaveKeys.SettingMusic, 0);
         settings.SetInt(SaveKeys.VibrateOff, 1);
         var p = PlayHost.Start(settings);
-        UIManager.Instance.ShowPopup(PopupName.PopupSetting);
+        Engine.Current.Services.Require<UIManager>().ShowPopup(PopupName.PopupSetting);
         p.Host.Run(0.4);
-        Assert.Same(SoundManager.Instance!.MusicOff, Switch(p, "Music").Sprite);
-        Assert.Same(SoundManager.Instance.SoundOn, Switch(p, "Sound").Sprite);
-        Assert.Same(VibrationManager.Current!.DisableSprite, Switch(p, "Vibration").Sprite);
+        Assert.Same(Engine.Current.Services.Get<SoundManager>()!.MusicOff, Switch(p, "Music").Sprite);
+        Assert.Same(Engine.Current.Services.Require<SoundManager>().SoundOn, Switch(p, "Sound").Sprite);
+        Assert.Same(Engine.Current.Services.Get<VibrationManager>()!.DisableSprite, Switch(p, "Vibration").Sprite);
     }
 
     [Fact]
@@ -54,8 +54,8 @@ public class SettingsPopupTests
         p.Host.Input.Tap(c.X, c.Y);
         p.Host.RunInput();
         Assert.Equal(1, p.Engine.Settings.GetInt(SaveKeys.VibrateOff));
-        Assert.False(VibrationManager.Current!.Vibration);
-        Assert.Same(VibrationManager.Current.DisableSprite, Switch(p, "Vibration").Sprite);
+        Assert.False(Engine.Current.Services.Get<VibrationManager>()!.Vibration);
+        Assert.Same(Engine.Current.Services.Require<VibrationManager>().DisableSprite, Switch(p, "Vibration").Sprite);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public class HapticsTests
     public void Each_pattern_sends_its_durations_and_amplitudes_once(TapticModel model, string kind, long[] timings, int[] amplitudes)
     {
         var (front, device, _) = Front();
-        Assert.Same(front, VibrationManager.Current);
+        Assert.Same(front, Engine.Current.Services.Get<VibrationManager>());
         front.Vibrate(model);
         var r = Assert.Single(device.Records);
         Assert.Equal(kind, r.Kind);

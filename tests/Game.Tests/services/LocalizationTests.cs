@@ -58,7 +58,7 @@ public class LocalizationTests
         engine.Resources.Add("Font/LiberationSans", new FontAsset("Font/LiberationSans", "x.otf", false));
         engine.Services.Set(new LanguageChoice("RU"));
         var manager = new GameObject("Localize").AddComponent<LocalizeManager>();
-        Assert.Same(manager, LocalizeManager.Instance);
+        Assert.Same(manager, Engine.Current.Services.Get<LocalizeManager>());
         Assert.Equal("Уровень ", manager.GetTextByID("ID_LEVEL"));
         Assert.Equal("NULL", manager.GetTextByID("ID_NOPE"));
         Assert.Equal("Font/LiberationSans", manager.GetFont()?.Name);

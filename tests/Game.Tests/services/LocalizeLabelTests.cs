@@ -177,7 +177,7 @@ public class LocalizeLabelTests
         var ids = Platform.Objects.GameObject.FindObjectsOfType<LocalizeText>(includeInactive: true).Select(t => t.TextID).ToList();
         Assert.Contains("ID_START", ids);
         Assert.Contains("ID_SETTINGS", ids);
-        var manager = LocalizeManager.Instance!;
+        var manager = Engine.Current.Services.Get<LocalizeManager>()!;
         Assert.All(ids, id => Assert.NotEqual("NULL", manager.GetTextByID(id)));
         Assert.NotNull(manager.GetFont());
         _ = p;

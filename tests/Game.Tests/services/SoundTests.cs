@@ -175,7 +175,7 @@ public class SoundTests
     public void Shipped_sound_table_has_every_effect_with_a_clip_and_the_music_loops()
     {
         var p = PlayHost.Start();
-        var sound = SoundManager.Instance!;
+        var sound = Engine.Current.Services.Get<SoundManager>()!;
         foreach (var s in Enum.GetValues<SoundName>())
         {
             Assert.NotNull(sound.GetClip(s)?.Clip);

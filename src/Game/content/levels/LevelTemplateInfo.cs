@@ -10,7 +10,7 @@ public sealed class LevelTemplateInfo : Behaviour
 
     protected override void Awake()
     {
-        if (Data is not { } data || GameManager.Instance is not { } gm)
+        if (Data is not { } data || Engine.Services.Get<GameManager>() is not { } gm)
         {
             return;
         }

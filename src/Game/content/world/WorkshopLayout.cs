@@ -57,10 +57,64 @@ public static class WorkshopLayout
     public static readonly CameraView Curl = CameraView.Looking("curl", new Vector3(60f, -96f, -34f), new Vector3(65f, -52f, -4f));
     public static readonly CameraView Saw = CameraView.Looking("saw", new Vector3(-44f, -74f, -50f), new Vector3(-44f, -52f, 0f));
 
+    public static readonly CameraView Auction = CameraView.FromEuler("auction", new Vector3(0f, -55f, -10f), new Vector3(-270f, 90f, -90f));
+
+    public static CameraView ColourFor(ScreenClass screen) => screen switch
+    {
+        ScreenClass.Tall => ColourTall,
+        ScreenClass.Tablet => ColourTablet,
+        _ => Colour,
+    };
+
+    // The wheel view has no tablet variant: only a tall screen sits closer.
+    public static CameraView WheelFor(ScreenClass screen) => screen == ScreenClass.Tall ? WheelTall : Wheel;
+
+    public static CameraView AuctionFor(ScreenClass screen) => screen switch
+    {
+        ScreenClass.Tall => AuctionTall,
+        ScreenClass.Tablet => AuctionTablet,
+        _ => Auction,
+    };
+
+    // Where the board root is put at the auction, by screen shape.
+    public static Placement AuctionBoardFor(ScreenClass screen) => new(
+        screen switch
+        {
+            ScreenClass.Tall => new Vector3(-11f, -145f, 11f),
+            ScreenClass.Tablet => new Vector3(-11f, -90f, 11f),
+            _ => new Vector3(-11f, -102f, 11f),
+        },
+        new Vector3(-75f, -90f, 90f));
+
+    // Board root placements through a level.
+    public static readonly Placement BoardTurnedOver = new(Vector3.Zero, new Vector3(0f, 180f, 0f));
+    public static readonly Placement SawBoard = new(SawCentre, new Vector3(0f, 0f, 90f));
+    public static readonly Placement BoardBackFromSaw = new(Vector3.Zero, Vector3.Zero);
+    public static readonly Placement BoardAboveMould = new(new Vector3(65f, -50f, -6.2f), new Vector3(0f, 180f, 0f));
+    public static readonly Placement BoardInMould = new(new Vector3(65f, -50f, -3.2f), new Vector3(0f, 180f, 0f));
+    public static readonly Placement BoardOutOfMould = new(new Vector3(65f, -50f, -8f), new Vector3(0f, 180f, 0f));
+    public static readonly Placement BoardForWheels = new(new Vector3(0f, 0f, -0.5f), Vector3.Zero);
+    public static readonly Placement BoardForSticker = new(new Vector3(0f, 0f, -3f), new Vector3(0f, 180f, 0f));
+    public static readonly Placement BoardPresented = new(new Vector3(0f, 0f, -14.2f), new Vector3(-90f, 0f, 0f));
+    public static readonly Placement FixWheelBaseBoard = new(new Vector3(0f, 0f, -2.4f), new Vector3(0f, 180f, 0f));
+    public static readonly Placement FixWheelBoard = new(new Vector3(0f, 0f, -4f), new Vector3(-90f, 180f, -90f));
+    public static readonly Vector3 RepairBoardTurnedOver = new(0f, 180f, 0f);
+
+    // The left hand: out of sight below the table, braced at the board, peeling the foil, hurt.
+    public static readonly Vector3 HandOut = new(-13.5f, -35f, 0f);
+    public static readonly Vector3 HandRest = new(-13.5f, -14f, 0f);
+    public static readonly Placement HandPeel = new(new Vector3(3.74f, -15.84f, -3.64f), new Vector3(-24.418f, -109.205f, 46.519f));
+    public static readonly Placement HandHurt = new(new Vector3(-6f, -19.6f, -7.5f), new Vector3(6.8f, -9.25f, 13.3f));
+
+    // Tools.
+    public static readonly Vector3 FoilSheetOut = new(-20f, 0f, -20f);
+    public static readonly Vector3 FixFoilGunDown = new(3.7000003f, -16.43f, 0.35f);
+    public static readonly Vector3 FixFoilGunUp = new(3.7000003f, 16.43f, 0.35f);
+
     // Every pose the game's camera takes, for checks that each one looks at something.
     public static readonly CameraView[] AllViews =
     [
-        MainMenu, Room, AuctionTall, AuctionTablet, Table, Retry, Colour, ColourTall, ColourTablet, Wheel, WheelTall, WheelChoose, Sticker, Result, Chest,
+        MainMenu, Room, Auction, AuctionTall, AuctionTablet, Table, Retry, Colour, ColourTall, ColourTablet, Wheel, WheelTall, WheelChoose, Sticker, Result, Chest,
         FixBase, FixBase2, FixWheel, Curl, Saw,
     ];
 

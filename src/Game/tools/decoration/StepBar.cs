@@ -1,3 +1,4 @@
+using Deckwright.Game.Steps;
 using Deckwright.Platform.UI;
 
 namespace Deckwright.Game.Tools.Decoration;
@@ -8,17 +9,9 @@ public sealed class StepBar : Behaviour
     /// <summary>Bar width per tick, in canvas units.</summary>
     public const float TickSpacing = 55f;
 
-    public GameObject? Rub { get; set; }
-    public GameObject? Cut { get; set; }
-    public GameObject? Color { get; set; }
-    public GameObject? Curling { get; set; }
-    public GameObject? Wheel { get; set; }
-    public GameObject? WallColoring { get; set; }
-    public GameObject? Sticker { get; set; }
-    public GameObject? Rub2 { get; set; }
-    public GameObject? FixWheelBase { get; set; }
-    public GameObject? FixWheel { get; set; }
-    public GameObject? FixFoil { get; set; }
+    /// <summary>The steps whose panels this bar shows; each panel is a child named as its step says.</summary>
+    public StepTable? Steps { get; set; }
+
     public List<GameObject> Ticks { get; set; } = [];
     public UIRect? TickRect { get; set; }
     public int CurrentTick { get; set; }
@@ -28,35 +21,24 @@ public sealed class StepBar : Behaviour
     /// <summary>Shows the panels of a step and hides the other step panels; steps without a panel change nothing.</summary>
     public void ShowUI(LevelState state)
     {
-        GameObject? first;
-        GameObject? second = null;
-        switch (state)
+        if (Steps?.Find(state) is not { PanelNames.Count: > 0 } shown)
         {
-            case LevelState.RUB: first = Rub; break;
-            case LevelState.CUT: first = Cut; break;
-            case LevelState.COLOR: first = Color; second = WallColoring; break;
-            case LevelState.WHEEL_MOUNTING: first = Wheel; break;
-            case LevelState.STICKER: first = Sticker; break;
-            case LevelState.CURLING: first = Curling; break;
-            case LevelState.RUB2: first = Rub2; break;
-            case LevelState.FIX_WHEEL_BASE: first = FixWheelBase; break;
-            case LevelState.FIX_WHEEL: first = FixWheel; break;
-            case LevelState.FIX_FOIL: first = FixFoil; break;
-            default: return;
+            return;
         }
 
-        Show(Rub, first, second);
-        Show(Cut, first, second);
-        Show(Color, first, second);
-        Show(Curling, first, second);
-        Show(Wheel, first, second);
-        Show(WallColoring, first, second);
-        Show(Sticker, first, second);
-        Show(Rub2, first, second);
-        Show(FixWheelBase, first, second);
-        Show(FixWheel, first, second);
-        Show(FixFoil, first, second);
+        var all = Steps.All;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var names = all[i].PanelNames;
+            for (var k = 0; k < names.Count; k++)
+            {
+                Panel(names[k])?.SetActive(Contains(shown.PanelNames, names[k]));
+            }
+        }
     }
+
+    /// <summary>The step panel of a name, or null.</summary>
+    public GameObject? Panel(string name) => Transform.Find(name)?.GameObject;
 
     /// <summary>Sizes the bar for a level: num slots, none filled, the marker on the first.</summary>
     public void SetupTick(int num)
@@ -105,6 +87,16 @@ public sealed class StepBar : Behaviour
         }
     }
 
-    private static void Show(GameObject? panel, GameObject? first, GameObject? second) =>
-        panel?.SetActive(panel == first || panel == second);
+    private static bool Contains(IReadOnlyList<string> names, string name)
+    {
+        for (var i = 0; i < names.Count; i++)
+        {
+            if (string.Equals(names[i], name, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

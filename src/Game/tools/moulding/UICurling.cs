@@ -108,7 +108,7 @@ public sealed class UICurling : Behaviour
 
         yield return Wait.Seconds(PressDelay);
         Button?.SetTrigger("pressed");
-        GameManager.Instance?.OnCurlingPress();
+        Engine.Services.Get<GameManager>()?.OnCurlingPress();
         _alpha = 1f;
         _fading = true;
         if (hand is not null)

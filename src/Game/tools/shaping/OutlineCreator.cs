@@ -2,6 +2,7 @@ using System.Collections;
 using Deckwright.Platform.Audio;
 using Deckwright.Platform.Curves;
 using Deckwright.Platform.Effects;
+using Deckwright.Game.Content.World;
 using Deckwright.Game.Tools.Decoration;
 using Deckwright.Platform.Rendering;
 
@@ -55,9 +56,9 @@ public sealed class OutlineCreator : Behaviour
     private Action? _hideChalk;
     private Action? _hideGun;
 
-    private static GameManager? Gm => GameManager.Instance;
+    private static GameManager? Gm => Engine.Services.Get<GameManager>();
 
-    private static UICutter? Screen => PlayScene.Current?.UICutter?.GetComponent<UICutter>();
+    private static UICutter? Screen => Engine.Services.Get<PlayScene>()?.UICutter?.GetComponent<UICutter>();
 
     private static LeftHand? Hand => Gm?.LeftHand?.GetComponent<LeftHand>();
 
@@ -245,7 +246,7 @@ public sealed class OutlineCreator : Behaviour
         }
     }
 
-    private static StepBar? StepBar => PlayScene.Current?.StepBar;
+    private static StepBar? StepBar => Engine.Services.Get<PlayScene>()?.StepBar;
 
     private static void ChalkSound(GameObject chalk, bool on)
     {
@@ -255,7 +256,7 @@ public sealed class OutlineCreator : Behaviour
         }
 
         audio.Enabled = on;
-        if (on && audio.Clip is not null && (SoundManager.Instance?.IsSoundOn() ?? false))
+        if (on && audio.Clip is not null && (Engine.Services.Get<SoundManager>()?.IsSoundOn() ?? false))
         {
             audio.Play();
         }
@@ -347,7 +348,7 @@ public sealed class OutlineCreator : Behaviour
             }
             else if (VibratingTimer <= 0f)
             {
-                VibrationManager.Current?.Vibrate(TapticModel.Medium);
+                Engine.Services.Get<VibrationManager>()?.Vibrate(TapticModel.Medium);
                 VibratingTimer = VibratingInterval;
             }
         }
@@ -365,7 +366,7 @@ public sealed class OutlineCreator : Behaviour
         var gm = Gm;
         // The camera's own move takes over from the hand's bracing.
         SetHandFollows(false);
-        gm?.LeftHand?.Transform.TweenMove(GameManager.HandOutPosition, 0.3f);
+        gm?.LeftHand?.Transform.TweenMove(WorkshopLayout.HandOut, 0.3f);
         if (CutPoint is { } gun)
         {
             gun.Transform.KillTweens();
@@ -455,7 +456,7 @@ public sealed class OutlineCreator : Behaviour
                 }
                 else if (VibratingTimer <= 0f)
                 {
-                    VibrationManager.Current?.Vibrate(TapticModel.Medium);
+                    Engine.Services.Get<VibrationManager>()?.Vibrate(TapticModel.Medium);
                     VibratingTimer = VibratingInterval;
                     EffectWoodCut?.Play();
                 }
@@ -482,7 +483,7 @@ public sealed class OutlineCreator : Behaviour
 
         var cutLine = Line2;
         cutLine?.Transform.SetParent(null);
-        gm?.LeftHand?.Transform.TweenMove(GameManager.HandOutPosition, 0.3f);
+        gm?.LeftHand?.Transform.TweenMove(WorkshopLayout.HandOut, 0.3f);
         CutPoint?.Transform.TweenMove(GunOutPosition, 0.5f);
         Line?.GameObject.SetActive(false);
         if (Frame is { IsAlive: true } frame)
@@ -499,7 +500,7 @@ public sealed class OutlineCreator : Behaviour
         if (gm?.LevelConfig?.Transform is { } root)
         {
             var at = root.Position;
-            root.TweenMove(at + new Vector3(5f, 0f, -10f), 1f).SetEase(Ease.OutBack).OnComplete(() => gm.MoveBoard(Vector3.Zero, Vector3.Zero, 1.4f));
+            root.TweenMove(at + new Vector3(5f, 0f, -10f), 1f).SetEase(Ease.OutBack).OnComplete(() => gm.MoveBoard(WorkshopLayout.BoardBackFromSaw, 1.4f));
         }
 
         HandOver(gm);
@@ -521,8 +522,8 @@ public sealed class OutlineCreator : Behaviour
 
         Water?.SetActive(false);
         gm?.CutSpray?.Off();
-        VibrationManager.Current?.Vibrate(TapticModel.Heavy);
+        Engine.Services.Get<VibrationManager>()?.Vibrate(TapticModel.Heavy);
     }
 
-    private static void PlayFlap() => SoundManager.Instance?.PlaySoundFx(SoundName.FXFlap);
+    private static void PlayFlap() => Engine.Services.Get<SoundManager>()?.PlaySoundFx(SoundName.FXFlap);
 }

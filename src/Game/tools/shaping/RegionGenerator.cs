@@ -61,7 +61,6 @@ public sealed class RegionGenerator : Behaviour
                     if (v < Map[x, y])
                     {
                         Map[x, y] = v;
-                        HideHint();
                         result = true;
                     }
                 }
@@ -70,14 +69,6 @@ public sealed class RegionGenerator : Behaviour
 
         MeshGenerator!.GenerateMesh(Map, Scale);
         return result;
-    }
-
-    private static void HideHint()
-    {
-        if (PlayScene.Current?.UIRubber is { } rubber)
-        {
-            rubber.HideTutorial();
-        }
     }
 
     /// <summary>Area of the layer's current mesh in mesh units.</summary>

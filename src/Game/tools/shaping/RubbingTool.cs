@@ -30,6 +30,18 @@ public sealed class RubbingTool : Behaviour, IRubbingTool
     public float LeftArea { get; set; }
     public float PercentToFinish { get; set; } = 0.9f;
 
+    /// <summary>The level run whose injuries hold the gun back; set by the scene.</summary>
+    public GameManager? Controller { get; set; }
+
+    /// <summary>The camera shake the rubbing re-anchors as the gun comes in; set by the scene.</summary>
+    public ShakeScripts? CameraShake { get; set; }
+
+    /// <summary>The gun's looping sound; set by the scene.</summary>
+    public WaterSpray? Spray { get; set; }
+
+    /// <summary>Raised on every stroke that takes some of the layer off.</summary>
+    public event Action? Rubbed;
+
     private Action? _onGunReady;
     private Action? _onGunHidden;
 
@@ -49,7 +61,6 @@ public sealed class RubbingTool : Behaviour, IRubbingTool
 
     protected override void OnEnable()
     {
-        var gm = GameManager.Instance;
         VibratingTimer = 0f;
         GunReady = false;
         IsTouching = false;
@@ -66,9 +77,8 @@ public sealed class RubbingTool : Behaviour, IRubbingTool
             GunReady = true;
         }
 
-        Dust = gm?.Dust;
         Shake = Dust?.Transform.Parent?.GetComponent<ShakeScripts>();
-        gm?.CameraShake?.ReAnchor();
+        CameraShake?.ReAnchor();
     }
 
     protected override void OnDisable()
@@ -95,9 +105,9 @@ public sealed class RubbingTool : Behaviour, IRubbingTool
 
     protected override void Update()
     {
-        var input = Engine.Current.Input;
+        var input = WorldInput.For(Engine);
         var dt = Time.DeltaTime;
-        var gm = GameManager.Instance;
+        var gm = Controller;
         if (!HasTotalArea && ActiveRegionGenerator is { } region)
         {
             TotalArea = LeftArea = region.GetArea();
@@ -111,7 +121,7 @@ public sealed class RubbingTool : Behaviour, IRubbingTool
 
         if (GunReady && RubGun is { } gun)
         {
-            var spray = gm?.RubSpray;
+            var spray = Spray;
             if (!IsTouching || (gm?.IsHandHurt ?? false))
             {
                 spray?.Off();
@@ -161,11 +171,12 @@ public sealed class RubbingTool : Behaviour, IRubbingTool
         {
             Dust?.Play();
             spray?.On();
+            Rubbed?.Invoke();
             if (VibratingTimer <= 0f)
             {
                 Shake?.ReAnchor();
                 Shake?.Shake(false);
-                VibrationManager.Current?.Vibrate(TapticModel.Medium);
+                Engine.Services.Get<VibrationManager>()?.Vibrate(TapticModel.Medium);
                 VibratingTimer = VibratingInterval;
             }
 

@@ -44,6 +44,15 @@ public sealed class SpiralRoll : Behaviour
     public float StartProgress { get; set; }
     public float StopProgress { get; set; } = 1f;
 
+    /// <summary>The looping roll sound, shared by both spiral tools; set by the scene.</summary>
+    public WaterSpray? Spray { get; set; }
+
+    /// <summary>Raised when the tool is in place and rolling may begin.</summary>
+    public event Action? Ready;
+
+    /// <summary>Raised when the last strip is gone and the tool leaves.</summary>
+    public event Action? Finished;
+
     private Action? _onGunReady;
     private Action? _onNextStep;
     private Action? _onGunHidden;
@@ -116,10 +125,7 @@ public sealed class SpiralRoll : Behaviour
     public void OnGunReady()
     {
         GunReady = true;
-        if (GameManager.Instance is { } gm)
-        {
-            PlayScene.Current?.StepBar?.ShowUI(gm.State);
-        }
+        Ready?.Invoke();
     }
 
     /// <summary>Slides the tool away and hides it.</summary>
@@ -134,28 +140,23 @@ public sealed class SpiralRoll : Behaviour
         gun.Transform.TweenMove(GunOutPos, SlideSeconds).OnComplete(_onGunHidden!);
     }
 
-    /// <summary>Every strip is gone: the tool leaves and the level moves on.</summary>
+    /// <summary>Every strip is gone: the tool leaves and says so.</summary>
     public void OnNextStep()
     {
         HideGun();
-        var gm = GameManager.Instance;
-        gm?.SpiralStrips?.SetActive(false);
-        gm?.FixFoilStrips?.SetActive(false);
-        PlayScene.Current?.StepBar?.AddTick();
-        VibrationManager.Current?.Vibrate(TapticModel.Medium);
-        gm?.OnFinishState();
+        Finished?.Invoke();
     }
 
     protected override void Update()
     {
-        var spray = GameManager.Instance?.SpiralSpray;
+        var spray = Spray;
         if (!GunReady)
         {
             spray?.Off();
             return;
         }
 
-        var input = Engine.Current.Input;
+        var input = WorldInput.For(Engine);
         var dt = Time.DeltaTime;
         if (input.PointerHeld)
         {
@@ -189,7 +190,7 @@ public sealed class SpiralRoll : Behaviour
         Progress += dt / RollSeconds;
         if (VibratingTimer <= 0f)
         {
-            VibrationManager.Current?.Vibrate(TapticModel.Medium);
+            Engine.Services.Get<VibrationManager>()?.Vibrate(TapticModel.Medium);
             VibratingTimer = VibratingInterval;
         }
 

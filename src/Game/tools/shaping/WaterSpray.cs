@@ -80,7 +80,7 @@ public sealed class WaterSpray : Behaviour
         SetVolume(_fadeLevel);
     }
 
-    private static bool SoundIsOn() => SoundManager.Instance?.IsSoundOn() ?? Engine.Settings.GetInt(SaveKeys.SettingSound, 1) == 1;
+    private static bool SoundIsOn() => Engine.Services.Get<SoundManager>()?.IsSoundOn() ?? Engine.Settings.GetInt(SaveKeys.SettingSound, 1) == 1;
 
     private void SetVolume(float v)
     {

@@ -15,7 +15,7 @@ public class LevelTuningTests
         store.SetInt(SaveKeys.CurrentLevel, level);
         var p = PlayHost.Start(store);
         var data = Deckwright.Game.Content.Levels.LevelTemplates.LoadAll(Deckwright.Game.Content.Levels.LevelTemplates.DefaultDirectory)[level - 1];
-        var gm = GameManager.Instance!;
+        var gm = Engine.Current.Services.Get<GameManager>()!;
         Assert.Equal(level, gm.CurrentLevel);
         Assert.Equal(percent ?? data.PercentToFinish, gm.RubbingTool!.GetComponent<RubbingTool>()!.PercentToFinish, 4);
         Assert.Equal(cutTime ?? data.CutTime, gm.Cutter!.GetComponent<OutlineCreator>()!.TimeNeeded, 4);

@@ -1,3 +1,4 @@
+using Deckwright.Game.Steps;
 using Deckwright.Game.Tools.Decoration;
 using Deckwright.Game.Tests.Support;
 using Deckwright.Platform.UI;
@@ -26,10 +27,10 @@ public class StepBarTests
         bar.CurrentTickImage = new GameObject("Marker", track.Transform);
         foreach (var name in new[] { "Rub", "Cut", "Color", "Curling", "Wheel", "WallColoring", "Sticker", "Rub2", "FixWheelBase", "FixWheel", "FixFoil" })
         {
-            var panel = new GameObject(name, bar.Transform);
-            typeof(StepBar).GetProperty(name)!.SetValue(bar, panel);
+            _ = new GameObject(name, bar.Transform);
         }
 
+        bar.Steps = StepTable.CreateDefault();
         return bar;
     }
 
@@ -114,9 +115,9 @@ public class StepBarTests
         var bar = Bar(1);
         bar.ShowUI(S.COLOR);
         bar.ShowUI(state);
-        Assert.True(bar.Color!.ActiveSelf);
-        Assert.True(bar.WallColoring!.ActiveSelf);
-        Assert.False(bar.Rub!.ActiveSelf);
+        Assert.True(bar.Panel("Color")!.ActiveSelf);
+        Assert.True(bar.Panel("WallColoring")!.ActiveSelf);
+        Assert.False(bar.Panel("Rub")!.ActiveSelf);
     }
 
     [Fact]

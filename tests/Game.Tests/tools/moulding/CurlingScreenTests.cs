@@ -25,7 +25,7 @@ public class CurlingScreenTests
         return play;
     }
 
-    private static UICurling Screen(PlayHost play) => play.Play.StepBar!.Curling!.GetComponent<UICurling>()!;
+    private static UICurling Screen(PlayHost play) => play.Play.StepBar!.Panel("Curling")!.GetComponent<UICurling>()!;
 
     private static void Swipe(PlayHost play, float down)
     {
@@ -41,7 +41,7 @@ public class CurlingScreenTests
     public void Only_a_downward_swipe_of_more_than_a_hundred_pixels_presses(float down, bool presses)
     {
         var play = AtThePress();
-        Assert.True(play.Play.StepBar!.Curling!.ActiveInHierarchy, "the curling screen is up");
+        Assert.True(play.Play.StepBar!.Panel("Curling")!.ActiveInHierarchy, "the curling screen is up");
         var ticks = play.Play.StepBar.CurrentTick;
 
         Swipe(play, down);
@@ -68,7 +68,7 @@ public class CurlingScreenTests
 
         Assert.Equal(ticks + 1, play.Play.StepBar.CurrentTick);
         Assert.Equal(S.WHEEL_MOUNTING, play.Manager.State);
-        Assert.False(play.Play.StepBar.Curling!.ActiveSelf, "the screen fades and goes");
+        Assert.False(play.Play.StepBar.Panel("Curling")!.ActiveSelf, "the screen fades and goes");
         Assert.True(cfg.CurlingAnimation!.ActiveSelf);
         Assert.False(cfg.Desk.ActiveSelf);
         Assert.Same(deskMaterial, cfg.CurlingAnimation.GetComponent<MeshRenderer>()!.SharedMaterial);

@@ -288,7 +288,7 @@ public sealed class CuttingTests
         var c = new Cut();
         c.WaitReady();
         // The recording vibrator keeps a record per pulse; that is the test double's memory, not the game's.
-        VibrationManager.Current!.Vibration = false;
+        Engine.Current.Services.Get<VibrationManager>()!.Vibration = false;
         c.Hold();
         c.P.Host.Step(5);
         var bytes = AllocationProbe.BytesPerRun(() => c.P.Host.Step(8));

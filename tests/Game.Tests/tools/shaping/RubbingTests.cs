@@ -278,7 +278,7 @@ public sealed class RubbingTests
     {
         var r = new Rub();
         // The recording vibrator keeps a record per pulse; that is the test double's memory, not the game's.
-        VibrationManager.Current!.Vibration = false;
+        Engine.Current.Services.Get<VibrationManager>()!.Vibration = false;
         r.Press(new Vector3(-2f, -10f, 0f));
         r.P.Host.Step(20);
         var x = -2f;

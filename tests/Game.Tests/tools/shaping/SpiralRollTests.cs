@@ -207,7 +207,7 @@ public sealed class SpiralRollTests
         var r = new Roll();
         // Never complete, so every measured frame is a rolling one; the recording vibrator keeps what it is given.
         r.Tool.StopProgress = 2f;
-        VibrationManager.Current!.Vibration = false;
+        Engine.Current.Services.Get<VibrationManager>()!.Vibration = false;
         r.SwipeUp(5f);
         r.P.Host.Step(3);
         Assert.Equal(0, AllocationProbe.BytesPerRun(() =>
@@ -226,7 +226,7 @@ public sealed class SpiralRollTests
         p.LoadLevel(level);
         var gm = p.Manager;
         var tool = (level == FoilLevel ? gm.FixFoilRoll : gm.SpiralRoll)!.GetComponent<SpiralRoll>()!;
-        var panel = level == FoilLevel ? p.Play.StepBar!.FixFoil! : p.Play.StepBar!.Rub2!;
+        var panel = level == FoilLevel ? p.Play.StepBar!.Panel("FixFoil")! : p.Play.StepBar!.Panel("Rub2")!;
         Assert.True((level == FoilLevel ? gm.FixFoilStrips : gm.SpiralStrips)!.ActiveSelf, "the strips lie on the board from the start");
         gm.OnPlay();
         p.Host.RunUntil(() => tool.RubGun!.ActiveSelf, 300);
