@@ -26,14 +26,6 @@ public sealed class EventManager
         list.Add(listener);
     }
 
-    public static void StopListening(string eventName, Action listener)
-    {
-        if (Instance is { } bus && bus._listeners.TryGetValue(eventName, out var list))
-        {
-            list.Remove(listener);
-        }
-    }
-
     public static void TriggerEvent(string eventName)
     {
         if (Instance is not { } bus || !bus._listeners.TryGetValue(eventName, out var list))
@@ -41,7 +33,7 @@ public sealed class EventManager
             return;
         }
 
-        // A listener may unsubscribe while we go through the list.
+        // A listener may subscribe while we go through the list.
         foreach (var listener in list.ToArray())
         {
             listener();
