@@ -1,16 +1,14 @@
 using System.Numerics;
-using System.Reflection;
+using Deckwright.Game.Core;
 using Deckwright.Platform.Core;
 using Deckwright.Platform.Objects;
 using Deckwright.Platform.UI;
 
 namespace Deckwright.Desktop.Scripting;
 
-/// <summary>Finds the button a script names: by its object's name, or by a "ButtonName" value a component on it carries.</summary>
+/// <summary>Finds the button a script names: by its object's name, or by the name of a game button on it.</summary>
 internal static class ButtonFinder
 {
-    private static readonly string[] NameMembers = ["ButtonName", "m_ButtonName", "buttonName", "m_buttonName"];
-
     public static Vector2? Find(Engine engine, string name, out string error)
     {
         engine.MakeCurrent();
@@ -54,18 +52,11 @@ internal static class ButtonFinder
             return true;
         }
 
-        var components = go.GetComponents<Component>();
-        foreach (var c in components)
+        foreach (var button in go.GetComponents<UIButton>())
         {
-            foreach (var member in NameMembers)
+            if (string.Equals(button.ButtonName.ToString(), name, StringComparison.Ordinal))
             {
-                var type = c.GetType();
-                var value = type.GetField(member, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(c)
-                    ?? type.GetProperty(member, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(c);
-                if (value is not null && string.Equals(value.ToString(), name, StringComparison.Ordinal))
-                {
-                    return true;
-                }
+                return true;
             }
         }
 

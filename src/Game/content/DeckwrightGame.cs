@@ -150,7 +150,7 @@ public sealed class DeckwrightGame : IGameStartup
         state["analytics"] = engine.Services.Get<IGameAnalytics>() is EventLog log
             ? log.Events.Select(static e => new Dictionary<string, object?> { ["name"] = e }).ToList()
             : [];
-        // The advert controller is not part of the game yet: nothing has been requested or shown.
+        // The game shows no adverts, so none is ever requested or shown.
         state["adverts"] = new List<object>();
         state["language"] = Engine.Current.Services.Get<LocalizeManager>()?.CurrentLanguage;
     }

@@ -7,9 +7,8 @@ namespace Deckwright.Game.Content;
 /// <summary>The intro scene: the game's name on a warm backdrop for the moment before the workshop opens.</summary>
 public static class IntroSceneBuilder
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene _)
     {
-        _ = scene;
         if (Engine.Current.Services.Get<LocalizeManager>() is null)
         {
             // Made with the first scene; it outlives the scene changes.

@@ -56,16 +56,22 @@ internal static class UiKit
     {
         var holder = Node(parent, name);
         At(holder, anchor, position, size);
-        var shadow = Node(holder.Transform, "Shadow");
-        var sr = Fill(shadow);
-        sr.AnchoredPosition = new Vector2(0f, -14f);
-        var si = shadow.AddComponent<Image>();
-        si.Color = new Color(0.1f, 0.08f, 0.05f, 0.18f);
-        si.CornerRadius = radius;
-        si.RaycastTarget = false;
-        var face = Node(holder.Transform, "Face");
-        Fill(face);
-        var image = face.AddComponent<Image>();
+        var shadow = Layer(holder.Transform, "Shadow", new Color(0.1f, 0.08f, 0.05f, 0.18f), radius, -14f);
+        shadow.RaycastTarget = false;
+        return Layer(holder.Transform, "Face", color, radius);
+    }
+
+    // A rounded image filling its parent, dropped by a few units when it is a shadow or lip under a face.
+    private static Image Layer(Transform parent, string name, Color color, float radius, float drop = 0f)
+    {
+        var go = Node(parent, name);
+        var rect = Fill(go);
+        if (drop != 0f)
+        {
+            rect.AnchoredPosition = new Vector2(0f, drop);
+        }
+
+        var image = go.AddComponent<Image>();
         image.Color = color;
         image.CornerRadius = radius;
         return image;
@@ -113,17 +119,8 @@ internal static class UiKit
     {
         var root = Node(parent, name);
         At(root, anchor, position, size);
-        var lip = Node(root.Transform, "Lip");
-        var lr = Fill(lip);
-        lr.AnchoredPosition = new Vector2(0f, -10f);
-        var li = lip.AddComponent<Image>();
-        li.Color = Darker(face, 0.72f);
-        li.CornerRadius = radius;
-        var faceGo = Node(root.Transform, "Face");
-        Fill(faceGo);
-        var fi = faceGo.AddComponent<Image>();
-        fi.Color = face;
-        fi.CornerRadius = radius;
+        Layer(root.Transform, "Lip", Darker(face, 0.72f), radius, -10f);
+        var fi = Layer(root.Transform, "Face", face, radius);
         var button = root.AddComponent<Button>();
         button.TargetGraphic = fi;
         return button;

@@ -1,4 +1,3 @@
-using Deckwright.Platform.Effects;
 using Deckwright.Platform.Rendering;
 
 namespace Deckwright.Game.Menus;
@@ -11,8 +10,6 @@ public sealed class ToolUnlockConfig
     public int To { get; set; }
     public Sprite? Avatar { get; set; }
     public GameObject? ShelfObject { get; set; }
-    public Transform? CameraTransform { get; set; }
-    public ParticleEffect? EffectUnlock { get; set; }
 
     /// <summary>True when a level lies in the entry's range.</summary>
     public bool Contains(int level) => From <= level && level < To;

@@ -24,14 +24,6 @@ public sealed class EventManager
         list.Add(listener);
     }
 
-    public static void StopListening(string eventName, Action listener)
-    {
-        if (Engine.CurrentOrNull?.Services.Get<EventManager>() is { } bus && bus._listeners.TryGetValue(eventName, out var list))
-        {
-            list.Remove(listener);
-        }
-    }
-
     public static void TriggerEvent(string eventName)
     {
         if (Engine.CurrentOrNull?.Services.Get<EventManager>() is not { } bus || !bus._listeners.TryGetValue(eventName, out var list))
@@ -39,7 +31,7 @@ public sealed class EventManager
             return;
         }
 
-        // A listener may unsubscribe while we go through the list.
+        // A listener may subscribe while we go through the list.
         foreach (var listener in list.ToArray())
         {
             listener();

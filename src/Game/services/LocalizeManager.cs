@@ -78,13 +78,5 @@ public sealed class LocalizeManager : Behaviour
 
     public bool IsEnglish() => CurrentLanguage == LanguageCodes.EN;
 
-    public bool IsFR() => CurrentLanguage == LanguageCodes.FR;
-
-    public bool IsJP() => CurrentLanguage == LanguageCodes.JP;
-
     public bool IsRU() => CurrentLanguage == LanguageCodes.RU;
-
-    public bool IsCNT() => CurrentLanguage == LanguageCodes.CNT;
-
-    public bool IsVN() => CurrentLanguage == LanguageCodes.VN;
 }

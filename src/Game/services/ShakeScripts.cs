@@ -40,15 +40,6 @@ public sealed class ShakeScripts : Behaviour
         RecordRest();
     }
 
-    public void ShakeRUltimePosition(bool pScale)
-    {
-        IsShaking = true;
-        RecordRest();
-        CurrentShakeIntensity = ShakeIntensity;
-        CurrentShakeScaleIntensity = ShakeScaleIntensity;
-        ShakeScale = pScale;
-    }
-
     public void Stop()
     {
         if (IsShaking)

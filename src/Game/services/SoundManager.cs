@@ -11,14 +11,12 @@ public sealed class SoundManager : Singleton<SoundManager>
     public const long DefaultVibrationMilliseconds = 400;
 
     public AudioSource? Source { get; set; }
-    public AudioSource? MusicSource { get; set; }
     public AudioClip? BackgroundMusic { get; set; }
     public List<SoundModel> Sounds { get; set; } = [];
     public Sprite? SoundOn { get; set; }
     public Sprite? SoundOff { get; set; }
     public Sprite? MusicOn { get; set; }
     public Sprite? MusicOff { get; set; }
-    public List<AudioClip> PlayingClip { get; set; } = [];
 
     protected override void Start()
     {

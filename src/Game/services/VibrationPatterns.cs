@@ -22,19 +22,6 @@ public static class VibrationPatterns
         }
     }
 
-    /// <summary>The system's API level.</summary>
-    public static int GetSdkInt() => Vibrator?.ApiLevel ?? 0;
-
-    public static bool IsAndroid() => true;
-
-    public static bool HasVibrator() => true;
-
-    public static bool HasAmplitudeControl() => true;
-
-    public static void Cancel()
-    {
-    }
-
     public static void CreateOneShot(long milliseconds, int amplitude)
     {
         if (Vibrator is not { } v)

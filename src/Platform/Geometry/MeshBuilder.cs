@@ -8,9 +8,11 @@ public sealed class MeshBuilder
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
     private readonly List<Vector2> _uvs = [];
+    private readonly List<int> _bones = [];
     private readonly List<int> _indices = [];
     private readonly List<SubMesh> _subMeshes = [];
     private int _subMeshStart;
+    private bool _anyBone;
 
     /// <summary>Number of vertices added so far.</summary>
     public int VertexCount => _positions.Count;
@@ -18,14 +20,22 @@ public sealed class MeshBuilder
     /// <summary>Number of indices added so far.</summary>
     public int IndexCount => _indices.Count;
 
-    /// <summary>Adds a vertex and returns its index.</summary>
-    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
+    /// <summary>Adds a vertex tied to no bone and returns its index.</summary>
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv) => AddVertex(position, normal, uv, -1);
+
+    /// <summary>Adds a vertex fully weighted to a bone (none when negative) and returns its index.</summary>
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, int bone)
     {
         _positions.Add(position);
         _normals.Add(normal);
         _uvs.Add(uv);
+        _bones.Add(bone);
+        _anyBone |= bone >= 0;
         return _positions.Count - 1;
     }
+
+    /// <summary>The position of a vertex already added.</summary>
+    public Vector3 PositionOf(int index) => _positions[index];
 
     /// <summary>Adds a triangle of three vertex indices, clockwise seen from its front.</summary>
     public void AddTriangle(int a, int b, int c)
@@ -53,11 +63,22 @@ public sealed class MeshBuilder
         _subMeshStart = _indices.Count;
     }
 
-    /// <summary>Makes a mesh of everything added.</summary>
+    /// <summary>Makes a mesh of everything added; bone weights come along when any vertex was tied to a bone.</summary>
     public Mesh ToMesh(string name)
     {
         var mesh = new Mesh(name);
         mesh.Set([.. _positions], [.. _indices], [.. _uvs], [.. _normals]);
+        if (_anyBone)
+        {
+            var weights = new BoneWeight[_bones.Count];
+            for (var i = 0; i < weights.Length; i++)
+            {
+                weights[i] = new BoneWeight(System.Math.Max(0, _bones[i]), 1f);
+            }
+
+            mesh.BoneWeights = weights;
+        }
+
         if (_subMeshes.Count > 0)
         {
             if (_subMeshStart < _indices.Count)
@@ -69,16 +90,5 @@ public sealed class MeshBuilder
         }
 
         return mesh;
-    }
-
-    /// <summary>Empties the builder for reuse.</summary>
-    public void Clear()
-    {
-        _positions.Clear();
-        _normals.Clear();
-        _uvs.Clear();
-        _indices.Clear();
-        _subMeshes.Clear();
-        _subMeshStart = 0;
     }
 }

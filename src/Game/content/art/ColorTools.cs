@@ -34,15 +34,6 @@ public static class ColorTools
     /// <summary>Towards black by t.</summary>
     public static Color Darken(Color c, float t) => new(c.R * (1f - t), c.G * (1f - t), c.B * (1f - t), c.A);
 
-    /// <summary>Towards its own grey by t.</summary>
-    public static Color Desaturate(Color c, float t)
-    {
-        var l = Luma(c);
-        return new Color(c.R + ((l - c.R) * t), c.G + ((l - c.G) * t), c.B + ((l - c.B) * t), c.A);
-    }
-
-    public static float Luma(Color c) => (0.299f * c.R) + (0.587f * c.G) + (0.114f * c.B);
-
     public static Color32 ToColor32(float r, float g, float b, float a = 1f) =>
         new(ToByte(r), ToByte(g), ToByte(b), ToByte(a));
 

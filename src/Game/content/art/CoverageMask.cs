@@ -228,36 +228,7 @@ public sealed class CoverageMask
             return;
         }
 
-        var min = points[0];
-        var max = points[0];
-        for (var i = 1; i < points.Length; i++)
-        {
-            min = Vector2.Min(min, points[i]);
-            max = Vector2.Max(max, points[i]);
-        }
-
-        if (!Begin(min.X - 1f, min.Y - 1f, max.X + 1f, max.Y + 1f, op, out var x0, out var y0, out var x1, out var y1))
-        {
-            return;
-        }
-
-        for (var y = y0; y < y1; y++)
-        {
-            Array.Clear(_row, x0, x1 - x0 + 1);
-            for (var s = 0; s < PolygonSubsamples; s++)
-            {
-                var sy = y + ((s + 0.5f) / PolygonSubsamples);
-                var count = 0;
-                _crossings.Add(points, sy, ref count);
-                AccumulateSpans(count, rule, 1f / PolygonSubsamples, x0, x1);
-            }
-
-            var row = y * Width;
-            for (var x = x0; x < x1; x++)
-            {
-                Put(row + x, MathF.Min(_row[x], 1f), op);
-            }
-        }
+        Contours([points.ToArray()], op, rule);
     }
 
     /// <summary>Several contours filled together, so that with <see cref="FillRule.EvenOdd"/> inner contours become holes.</summary>

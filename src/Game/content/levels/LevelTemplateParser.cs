@@ -194,23 +194,7 @@ public static class LevelTemplateParser
 
     private static List<MaskDesign> Masks(JsonElement root, string file, bool colouring)
     {
-        var masks = new List<MaskDesign>();
-        if (!root.TryGetProperty("masks", out var e))
-        {
-            return colouring ? throw new LevelTemplateException(file, "masks", "is missing, but the steps colour the board (COLOR)") : masks;
-        }
-
-        if (e.ValueKind != JsonValueKind.Array)
-        {
-            throw new LevelTemplateException(file, "masks", "must be a list of mask design names");
-        }
-
-        var i = 0;
-        foreach (var item in e.EnumerateArray())
-        {
-            masks.Add(Name<MaskDesign>(item, file, Index("masks", i++)));
-        }
-
+        var masks = ColouringList(root, file, "masks", colouring, "mask design names", Name<MaskDesign>);
         if (colouring && masks.Count == 0)
         {
             throw new LevelTemplateException(file, "masks", "is empty, but the steps colour the board (COLOR)");
@@ -231,29 +215,36 @@ public static class LevelTemplateParser
 
     private static List<Color> Colours(JsonElement root, string file, bool colouring)
     {
-        var colours = new List<Color>();
-        if (!root.TryGetProperty("colors", out var e))
-        {
-            return colouring ? throw new LevelTemplateException(file, "colors", "is missing, but the steps colour the board (COLOR)") : colours;
-        }
-
-        if (e.ValueKind != JsonValueKind.Array)
-        {
-            throw new LevelTemplateException(file, "colors", "must be a list of \"#RRGGBB\" colours");
-        }
-
-        var i = 0;
-        foreach (var item in e.EnumerateArray())
-        {
-            colours.Add(Colour(item, file, Index("colors", i++)));
-        }
-
+        var colours = ColouringList(root, file, "colors", colouring, "\"#RRGGBB\" colours", Colour);
         if (colouring && (colours.Count < MinColors || colours.Count > MaxColors))
         {
             throw new LevelTemplateException(file, "colors", $"offers {colours.Count} colours; the colouring screen shows {MinColors} to {MaxColors}");
         }
 
         return colours;
+    }
+
+    // A list the colouring step needs: missing is fine only when the steps do not colour the board.
+    private static List<T> ColouringList<T>(JsonElement root, string file, string field, bool colouring, string listOf, Func<JsonElement, string, string, T> parse)
+    {
+        var list = new List<T>();
+        if (!root.TryGetProperty(field, out var e))
+        {
+            return colouring ? throw new LevelTemplateException(file, field, "is missing, but the steps colour the board (COLOR)") : list;
+        }
+
+        if (e.ValueKind != JsonValueKind.Array)
+        {
+            throw new LevelTemplateException(file, field, $"must be a list of {listOf}");
+        }
+
+        var i = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            list.Add(parse(item, file, Index(field, i++)));
+        }
+
+        return list;
     }
 
     private static Color Colour(JsonElement item, string file, string field)

@@ -2,31 +2,19 @@ using Deckwright.Platform.Geometry;
 
 namespace Deckwright.Game.Content.World;
 
-// Builds low-poly models out of boxes, tubes and balls. Each part samples one palette swatch (or a projection
-// for textured models) and may be tied to a bone, so a whole model becomes one mesh and one draw call.
+// Builds low-poly models out of boxes, tubes and balls on top of the platform's mesh builder. Each part samples
+// one palette swatch and may be tied to a bone, so a whole model becomes one mesh and one draw call.
 // Faces are wound from an outward hint, so callers never think about winding.
 public sealed class ModelBuilder
 {
-    private readonly List<Vector3> _positions = [];
-    private readonly List<Vector3> _normals = [];
-    private readonly List<Vector2> _uvs = [];
-    private readonly List<int> _bones = [];
-    private readonly List<int> _indices = [];
-    private readonly List<SubMesh> _subMeshes = [];
+    private readonly MeshBuilder _mesh = new();
     private readonly Stack<Matrix4x4> _poses = new();
-    private int _subMeshStart;
-    private bool _anyBone;
 
     public Matrix4x4 Pose { get; set; } = Matrix4x4.Identity;
 
-    // When set, texture coordinates come from the model-space position instead of the swatch.
-    public Func<Vector3, Vector3, Vector2>? Projection { get; set; }
-
     public int Bone { get; set; } = -1;
 
-    public int VertexCount => _positions.Count;
-
-    public int TriangleCount => _indices.Count / 3;
+    public int VertexCount => _mesh.VertexCount;
 
     // Parts added until the matching Pop are placed by this pose on top of the current one.
     public void Push(Matrix4x4 local)
@@ -221,13 +209,13 @@ public sealed class ModelBuilder
         Mesh(Primitives.ExtrudeOutline(outline, thickness), pose, swatch);
 
     // Copies a mesh in, placed by a pose; its texture coordinates are replaced by the swatch (or the projection).
-    public void Mesh(Mesh mesh, Matrix4x4 pose, Swatch swatch)
+    private void Mesh(Mesh mesh, Matrix4x4 pose, Swatch swatch)
     {
         var full = pose * Pose;
         Matrix4x4.Invert(full, out var inv);
         var normalMatrix = Matrix4x4.Transpose(inv);
         var flip = full.GetDeterminant() < 0f;
-        var start = _positions.Count;
+        var start = _mesh.VertexCount;
         var verts = mesh.Vertices;
         var norms = mesh.Normals;
         for (var i = 0; i < mesh.VertexCount; i++)
@@ -242,11 +230,11 @@ public sealed class ModelBuilder
         {
             if (flip)
             {
-                Index(start + tris[i], start + tris[i + 2], start + tris[i + 1]);
+                _mesh.AddTriangle(start + tris[i], start + tris[i + 2], start + tris[i + 1]);
             }
             else
             {
-                Index(start + tris[i], start + tris[i + 1], start + tris[i + 2]);
+                _mesh.AddTriangle(start + tris[i], start + tris[i + 1], start + tris[i + 2]);
             }
         }
     }
@@ -271,7 +259,7 @@ public sealed class ModelBuilder
         }
 
         n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.Normalize(outward);
-        var first = _positions.Count;
+        var first = _mesh.VertexCount;
         foreach (var p in points)
         {
             Vertex(p, n, swatch);
@@ -284,42 +272,12 @@ public sealed class ModelBuilder
     }
 
     // Ends the current index range as one material slot and starts the next.
-    public void EndSubMesh()
-    {
-        _subMeshes.Add(new SubMesh(_subMeshStart, _indices.Count - _subMeshStart));
-        _subMeshStart = _indices.Count;
-    }
+    public void EndSubMesh() => _mesh.EndSubMesh();
 
-    public Mesh ToMesh(string name)
-    {
-        var mesh = new Mesh(name);
-        mesh.Set([.. _positions], [.. _indices], [.. _uvs], [.. _normals]);
-        if (_anyBone)
-        {
-            var weights = new BoneWeight[_bones.Count];
-            for (var i = 0; i < weights.Length; i++)
-            {
-                weights[i] = new BoneWeight(System.Math.Max(0, _bones[i]), 1f);
-            }
-
-            mesh.BoneWeights = weights;
-        }
-
-        if (_subMeshes.Count > 0)
-        {
-            if (_subMeshStart < _indices.Count)
-            {
-                EndSubMesh();
-            }
-
-            mesh.SetSubMeshes(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_subMeshes));
-        }
-
-        return mesh;
-    }
+    public Mesh ToMesh(string name) => _mesh.ToMesh(name);
 
     // The shortest rotation taking one unit direction onto another.
-    public static Quaternion FromTo(Vector3 from, Vector3 to)
+    private static Quaternion FromTo(Vector3 from, Vector3 to)
     {
         var d = Vector3.Dot(from, to);
         if (d > 0.99999f)
@@ -358,36 +316,22 @@ public sealed class ModelBuilder
         return Raw(p, n, swatch);
     }
 
-    private int Raw(Vector3 p, Vector3 n, Swatch swatch)
-    {
-        _positions.Add(p);
-        _normals.Add(n);
-        _uvs.Add(Projection is null ? WorldPalette.UvOf(swatch) : Projection(p, n));
-        _bones.Add(Bone);
-        _anyBone |= Bone >= 0;
-        return _positions.Count - 1;
-    }
+    private int Raw(Vector3 p, Vector3 n, Swatch swatch) => _mesh.AddVertex(p, n, WorldPalette.UvOf(swatch), Bone);
 
     // Indices of vertices already added (in model space), wound so the face looks along the local hint.
     private void Triangle(int a, int b, int c, Vector3 localOutward)
     {
         Matrix4x4.Invert(Pose, out var inv);
         var outward = Vector3.TransformNormal(localOutward, Matrix4x4.Transpose(inv));
-        var cross = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
+        var pa = _mesh.PositionOf(a);
+        var cross = Vector3.Cross(_mesh.PositionOf(b) - pa, _mesh.PositionOf(c) - pa);
         if (Vector3.Dot(cross, outward) < 0f)
         {
-            Index(a, c, b);
+            _mesh.AddTriangle(a, c, b);
         }
         else
         {
-            Index(a, b, c);
+            _mesh.AddTriangle(a, b, c);
         }
-    }
-
-    private void Index(int a, int b, int c)
-    {
-        _indices.Add(a);
-        _indices.Add(b);
-        _indices.Add(c);
     }
 }

@@ -1,5 +1,3 @@
-using Deckwright.Platform.Rendering;
-
 namespace Deckwright.Game.Content.World;
 
 // The room's nine upgrade slots and their three variants each, as low-poly toys. Every variant is built round its
@@ -23,8 +21,6 @@ public static class RoomFurniture
         ("Speaker", new Vector3(-24f, -254f, F), 0f, new Vector3(-8f, -180f, -12f), false),
         ("Neon", new Vector3(0f, WorkshopLayout.RoomMin.Y + 0.2f, -54f), 0f, new Vector3(0f, -180f, -38f), true),
     ];
-
-    public static string SlotName(int slot) => _slots[slot].Name;
 
     public static List<RoomSlot> Build(GameObject parent, WorkshopMaterials materials)
     {
@@ -400,6 +396,4 @@ public static class RoomFurniture
         var y = (13f * MathF.Cos(t)) - (5f * MathF.Cos(2f * t)) - (2f * MathF.Cos(3f * t)) - MathF.Cos(4f * t);
         return new Vector3(x * 0.75f, 1.5f, -y * 0.75f);
     }
-
-    public static Material MaterialOf(GameObject item) => item.GetComponent<MeshRenderer>()!.SharedMaterial!;
 }

@@ -9,8 +9,6 @@ public readonly record struct RubbingGrid(int Width, int Height, float Scale)
 
     public Vector2 HalfExtent => new((Width - 1) * Scale * 0.5f, (Height - 1) * Scale * 0.5f);
 
-    public int Cells => Width * Height;
-
     // The smallest grid of a spacing whose inner nodes cover a box with a margin (the border nodes stay at 0).
     public static RubbingGrid Cover(Vector2 min, Vector2 max, float margin = DefaultMargin, float scale = DefaultScale)
     {

@@ -16,9 +16,6 @@ public static class TruckModels
     public const float ScrewX = 1.05f;
     public const float ScrewZ = 0.75f;
 
-    // Total height from the deck's bottom to the ground under the wheels.
-    public static float RideHeight => AxleHeight + WheelRadius;
-
     private static readonly Matrix4x4 _toParts = Matrix4x4.CreateScale(1f / PartsScale);
 
     public static (Swatch Main, Swatch Shade) Colours(TruckFinish finish) => finish switch

@@ -101,19 +101,18 @@ public static class WorkshopBuilder
         scene.Light0.Color = KeyLight;
         scene.Light0.Intensity = KeyIntensity;
 
-        var lamp = Parts.Child(root, "Light1", WorkshopLayout.Light1Position);
-        scene.Light1 = lamp.AddComponent<Light>();
-        scene.Light1.Type = LightType.Point;
-        scene.Light1.Color = new Color(1f, 0.9f, 0.7f);
-        scene.Light1.Intensity = 0.8f;
-        scene.Light1.Range = 90f;
+        scene.Light1 = PointLight(root, "Light1", WorkshopLayout.Light1Position, new Color(1f, 0.9f, 0.7f), 0.8f, 90f);
+        scene.Light2 = PointLight(root, "Light2", WorkshopLayout.Light2Position, new Color(1f, 0.96f, 0.9f), 0.7f, 160f);
+    }
 
-        var ceiling = Parts.Child(root, "Light2", WorkshopLayout.Light2Position);
-        scene.Light2 = ceiling.AddComponent<Light>();
-        scene.Light2.Type = LightType.Point;
-        scene.Light2.Color = new Color(1f, 0.96f, 0.9f);
-        scene.Light2.Intensity = 0.7f;
-        scene.Light2.Range = 160f;
+    private static Light PointLight(GameObject root, string name, Vector3 position, Color color, float intensity, float range)
+    {
+        var light = Parts.Child(root, name, position).AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = color;
+        light.Intensity = intensity;
+        light.Range = range;
+        return light;
     }
 
     private static void Paths(GameObject root, WorkshopScene scene)
