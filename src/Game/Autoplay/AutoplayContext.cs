@@ -7,6 +7,8 @@ namespace Deckwright.Game.Autoplay;
 /// <summary>What a step play sees and touches: the screen as the player sees it, and a pointer to queue gestures on.</summary>
 public sealed class AutoplayContext
 {
+    private readonly List<Button> _buttons = [];
+
     public AutoplayContext(Engine engine, ScriptedInput pointer)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -47,7 +49,9 @@ public sealed class AutoplayContext
             return null;
         }
 
-        foreach (var b in p.GameObject.GetComponentsInChildren<Button>(false))
+        _buttons.Clear();
+        p.GameObject.GetComponentsInChildren(_buttons);
+        foreach (var b in _buttons)
         {
             if (b.Name != buttonName || !b.IsActiveAndEnabled || !b.IsInteractable())
             {
