@@ -12,6 +12,7 @@ internal static class DesktopProgram
     public const int Failed = 1;
     public const int BadScript = 3;
     public const int DataFolderInUse = 4;
+    public const int AutoplayDeadEnd = 5;
 
     public static int Run(LaunchOptions options)
     {
@@ -49,8 +50,9 @@ internal static class DesktopProgram
                     WindowRun.Run(session);
                 }
 
+                var code = AutoplayOutcome(session);
                 session.Finish();
-                return 0;
+                return code;
             }
             catch (ScriptException ex)
             {
@@ -65,5 +67,18 @@ internal static class DesktopProgram
                 return Failed;
             }
         }
+    }
+
+    private static int AutoplayOutcome(GameSession session)
+    {
+        if (session.Autoplay is not { DeadEnd: { } deadEnd } player)
+        {
+            return 0;
+        }
+
+        var line = player.Steps.Count > 0 ? $"{deadEnd.Message} after {string.Join('>', player.Steps)}" : deadEnd.Message;
+        session.Log.Warning("Autoplay: " + line);
+        Console.Out.WriteLine(line);
+        return AutoplayDeadEnd;
     }
 }

@@ -52,12 +52,15 @@ internal static class CommandLineParser
         var verbose = new Option<bool>("--verbose") { Description = "Echo the log to the console" };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
         var fpsCap = new Option<int?>("--fps-cap") { Description = "Frames per second the window aims at (0 = uncapped)", HelpName = "N", CustomParser = r => Whole(r, "--fps-cap", 0) };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself through the pointer and report each level" };
+        var levels = new Option<int?>("--levels") { Description = "With --autoplay: play N levels in a row from the saved one (default 1)", HelpName = "N", CustomParser = r => Whole(r, "--levels", 1) };
         var bench = new Option<int?>("--benchmark-fps") { Description = "Run N frames uncapped and log the average frame rate", HelpName = "N", CustomParser = r => Whole(r, "--benchmark-fps", 1) };
 
         var root = new RootCommand("Deckwright: restore skateboards in a workshop.")
         {
-            headless, frames, screen, window, dataDir, lang, seed, script, dump, set, scene, verbose, noVsync, fpsCap, bench,
+            headless, frames, screen, window, dataDir, lang, seed, script, dump, set, scene, verbose, noVsync, fpsCap, bench, autoplay, levels,
         };
+        root.Validators.Add(r => ValidateAutoplay(r, autoplay, levels, script, scene));
 
         var result = root.Parse(args);
         if (result.Action is HelpAction)
@@ -98,6 +101,8 @@ internal static class CommandLineParser
             VSync = !result.GetValue(noVsync) && benchmark is null,
             FpsCap = benchmark is not null ? 0 : result.GetValue(fpsCap),
             BenchmarkFrames = benchmark,
+            Autoplay = result.GetValue(autoplay),
+            Levels = result.GetValue(levels) ?? 1,
         };
         return new ParsedCommandLine(options, 0, string.Empty, string.Empty);
     }
@@ -148,6 +153,31 @@ internal static class CommandLineParser
             {
                 r.AddError("--set: " + error);
             }
+        }
+    }
+
+    // The autoplay owns the pointer and knows only the game's steps.
+    private static void ValidateAutoplay(CommandResult r, Option<bool> autoplay, Option<int?> levels, Option<string?> script, Option<string> scene)
+    {
+        if (!r.GetValue(autoplay))
+        {
+            if (r.GetResult(levels) is not null)
+            {
+                r.AddError("--levels needs --autoplay");
+            }
+
+            return;
+        }
+
+        if (r.GetValue(script) is not null)
+        {
+            r.AddError("--autoplay and --script both drive the pointer; choose one");
+        }
+
+        var name = r.GetValue(scene) ?? GameCatalog.DefaultScene;
+        if (!string.Equals(name, GameCatalog.DefaultScene, StringComparison.OrdinalIgnoreCase))
+        {
+            r.AddError($"--autoplay plays the {GameCatalog.DefaultScene} scene, not \"{name}\"");
         }
     }
 

@@ -34,4 +34,10 @@ internal sealed record LaunchOptions
 
     /// <summary>When set, the window runs this many frames uncapped and logs the average frame rate.</summary>
     public int? BenchmarkFrames { get; init; }
+
+    /// <summary>The game plays itself through the pointer and reports each level.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With the autoplay: how many levels to play in a row.</summary>
+    public int Levels { get; init; } = 1;
 }

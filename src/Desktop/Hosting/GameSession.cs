@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Deckwright.Desktop.CommandLine;
 using Deckwright.Desktop.Scripting;
+using Deckwright.Game.Autoplay;
 using Deckwright.Platform.Audio;
 using Deckwright.Platform.Core;
 using Deckwright.Platform.Diagnostics;
@@ -45,6 +46,8 @@ internal sealed class GameSession : IDisposable
 
     public ScriptRunner? Runner { get; private set; }
 
+    public AutoplayPlayer? Autoplay { get; private set; }
+
     public Log Log => Engine.Log;
 
     /// <summary>Prepares everything that can fail before a window opens: the script, the data folder (held until disposed), the log, the settings.</summary>
@@ -87,13 +90,19 @@ internal sealed class GameSession : IDisposable
         ArgumentNullException.ThrowIfNull(audio);
         Engine.Services.Set(audio);
         AudioSystem.For(Engine);
-        if (Script is not null || liveInput is null)
+        if (Script is not null || liveInput is null || Options.Autoplay)
         {
             ScriptedInput = new ScriptedInput();
             Engine.Input.Source = ScriptedInput;
             if (Script is not null)
             {
                 Runner = new ScriptRunner(Script, ScriptedInput, scriptHost);
+            }
+
+            if (Options.Autoplay)
+            {
+                Autoplay = new AutoplayPlayer(Engine, ScriptedInput, Options.Levels);
+                Autoplay.LevelPlayed += OnLevelPlayed;
             }
         }
         else
@@ -123,7 +132,14 @@ internal sealed class GameSession : IDisposable
             return true;
         }
 
-        return Runner is { Finished: true };
+        return Runner is { Finished: true } || Autoplay is { IsOver: true };
+    }
+
+    /// <summary>Runs before each frame, whichever host shows the session.</summary>
+    public void BeforeFrame()
+    {
+        Runner?.BeforeFrame();
+        Autoplay?.BeforeFrame();
     }
 
     public void Dump(string path)
@@ -150,6 +166,12 @@ internal sealed class GameSession : IDisposable
         }
 
         Log.Info($"Deckwright stopped after {Engine.Clock.FrameCount} frames");
+    }
+
+    private void OnLevelPlayed(LevelReport report)
+    {
+        Log.Info("Autoplay: " + report);
+        Console.Out.WriteLine(report.ToString());
     }
 
     public void Dispose()

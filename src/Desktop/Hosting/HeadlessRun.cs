@@ -14,7 +14,7 @@ internal static class HeadlessRun
         long frames = 0;
         while (true)
         {
-            session.Runner?.BeforeFrame();
+            session.BeforeFrame();
             if (session.ShouldStop(frames))
             {
                 break;

@@ -83,7 +83,7 @@ internal static class WindowRun
             var box = Letterbox.Fit(engine.Screen.Width, engine.Screen.Height, width, height);
             mouse.Box = box;
 
-            session.Runner?.BeforeFrame();
+            session.BeforeFrame();
             if (Raylib.WindowShouldClose() || session.ShouldStop(frames) || BenchmarkDone(options.BenchmarkFrames, frames))
             {
                 break;

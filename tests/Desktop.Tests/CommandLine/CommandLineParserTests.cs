@@ -76,6 +76,10 @@ public class CommandLineParserTests
     [InlineData("is not a language code", "--lang", "E1")]
     [InlineData("--fps-cap must not be negative", "--fps-cap", "-1")]
     [InlineData("--bogus", "--bogus")]
+    [InlineData("--levels must be a positive", "--autoplay", "--levels", "0")]
+    [InlineData("--levels needs --autoplay", "--levels", "3")]
+    [InlineData("choose one", "--autoplay", "--script", "s.txt")]
+    [InlineData("plays the game scene", "--autoplay", "--scene", "diagnostics")]
     public void Bad_options_are_usage_errors_that_say_what_is_wrong(string expected, params string[] args)
     {
         var r = CommandLineParser.Parse(args);
@@ -84,13 +88,24 @@ public class CommandLineParserTests
         Assert.Contains(expected, r.Errors, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(new string[0], false, 1)]
+    [InlineData(new[] { "--autoplay" }, true, 1)]
+    [InlineData(new[] { "--autoplay", "--levels", "5", "--headless" }, true, 5)]
+    public void Autoplay_plays_one_level_unless_told_more(string[] args, bool autoplay, int levels)
+    {
+        var o = Parse(args);
+        Assert.Equal(autoplay, o.Autoplay);
+        Assert.Equal(levels, o.Levels);
+    }
+
     [Fact]
     public void Help_lists_every_option_and_exits_cleanly()
     {
         var r = CommandLineParser.Parse(["--help"]);
         Assert.False(r.ShouldRun);
         Assert.Equal(0, r.ExitCode);
-        foreach (var option in new[] { "--headless", "--frames", "--screen", "--data-dir", "--lang", "--seed", "--script", "--dump", "--set", "--scene", "--benchmark-fps" })
+        foreach (var option in new[] { "--headless", "--frames", "--screen", "--data-dir", "--lang", "--seed", "--script", "--dump", "--set", "--scene", "--benchmark-fps", "--autoplay", "--levels" })
         {
             Assert.Contains(option, r.Output, StringComparison.Ordinal);
         }

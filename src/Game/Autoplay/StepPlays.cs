@@ -1,0 +1,32 @@
+namespace Deckwright.Game.Autoplay;
+
+/// <summary>Which play handles which step; a step without an entry is one the autoplay has no tool for yet.</summary>
+public sealed class StepPlays
+{
+    private readonly Dictionary<LevelState, IStepPlay> _plays = [];
+
+    /// <summary>The play used while no run is going on (menus, popups between runs).</summary>
+    public IStepPlay Menu { get; init; } = new MenuPlay();
+
+    /// <summary>Every step the game can be played through today.</summary>
+    public static StepPlays CreateDefault()
+    {
+        var plays = new StepPlays();
+        plays.Add(LevelState.RUB, new RubPlay());
+        plays.Add(LevelState.CUT, new CutPlay());
+        // The saw's step is announced as CUT first and turns into CUT2 once the saw is in place.
+        plays.Add(LevelState.CUT2, new CutPlay());
+        plays.Add(LevelState.RUB2, new SpiralPlay());
+        plays.Add(LevelState.FIX_FOIL, new SpiralPlay());
+        plays.Add(LevelState.CURLING, new CurlPlay());
+        return plays;
+    }
+
+    public void Add(LevelState state, IStepPlay play)
+    {
+        ArgumentNullException.ThrowIfNull(play);
+        _plays[state] = play;
+    }
+
+    public IStepPlay? For(LevelState state) => _plays.GetValueOrDefault(state);
+}

@@ -1,0 +1,138 @@
+using Deckwright.Game.Autoplay;
+using Deckwright.Game.Tests.Support;
+using Deckwright.Platform.Diagnostics;
+using Deckwright.Platform.Storage;
+using S = Deckwright.Game.Core.LevelState;
+
+namespace Deckwright.Game.Tests.Autoplay;
+
+public sealed class AutoplayLevelsTests
+{
+    // Enough for any level's built steps plus the patience on the step where it stops.
+    private const int FrameLimit = 60 * 120;
+
+    // The whole game on a saved level, played by the autoplay from the main menu on.
+    private sealed class Run
+    {
+        public Run(int level, StepPlays? plays = null)
+        {
+            var settings = new MemorySettingsStore();
+            settings.SetInt(SaveKeys.CurrentLevel, level);
+            P = PlayHost.Start(settings);
+            Player = new AutoplayPlayer(P.Engine, P.Host.Input, plays: plays);
+        }
+
+        public PlayHost P { get; }
+
+        public AutoplayPlayer Player { get; }
+
+        public IReadOnlyList<string> Events => ((EventLog)P.Engine.Services.Get<IGameAnalytics>()!).Events;
+
+        public void Frame()
+        {
+            Player.BeforeFrame();
+            P.Host.Step();
+        }
+
+        public void UntilOver()
+        {
+            for (var f = 0; f < FrameLimit && !Player.IsOver; f++)
+            {
+                Frame();
+            }
+
+            Assert.True(Player.IsOver, $"still playing {P.Manager.State} after {FrameLimit} frames");
+        }
+
+        public void Until(Func<bool> condition, int maxFrames = FrameLimit)
+        {
+            for (var f = 0; f < maxFrames && !condition(); f++)
+            {
+                Frame();
+            }
+
+            Assert.True(condition(), $"not reached; at {P.Manager.State}, dead end {Player.DeadEnd?.Message}");
+        }
+    }
+
+    // The steps and analytics the game produces today, played through the pointer; a restructure must keep them.
+    public static TheoryData<int, S[], string[], S> Levels => new()
+    {
+        { 1, [S.RUB, S.CUT, S.FOILING], ["first_rub_done", "first_cut_done"], S.FOILING },
+        // The saw's step shows as CUT until the saw is in place.
+        { 8, [S.RUB, S.CUT, S.CUT2, S.COLOR], [], S.COLOR },
+        { 22, [S.RUB2, S.COLOR], [], S.COLOR },
+        { 33, [S.FIX_FOIL, S.COLOR], [], S.COLOR },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_level_is_played_through_every_built_step_and_stops_at_the_first_unbuilt_one(int level, S[] states, string[] events, S last)
+    {
+        var run = new Run(level);
+        run.UntilOver();
+
+        Assert.Equal(states, run.Player.Steps);
+        Assert.Equal(events, run.Events);
+        Assert.Equal(new AutoplayDeadEnd(level, last, DeadEndReason.NoPlay), run.Player.DeadEnd);
+        Assert.Equal(last, run.P.Manager.State);
+        Assert.False(run.Player.Finished);
+        Assert.Empty(run.Player.Levels);
+        Assert.False(run.P.HasLogged("", LogLevel.Error), string.Join(" | ", run.P.Log.Lines.Select(l => l.Line)));
+    }
+
+    public static TheoryData<bool, DeadEndReason> Idle => new()
+    {
+        { false, DeadEndReason.NoPlay },
+        { true, DeadEndReason.NoProgress },
+    };
+
+    [Theory]
+    [MemberData(nameof(Idle))]
+    public void A_step_that_gives_nothing_to_do_is_a_dead_end_after_thirty_game_seconds(bool idlePlay, DeadEndReason reason)
+    {
+        var plays = new StepPlays();
+        if (idlePlay)
+        {
+            plays.Add(S.RUB, new IdlePlay());
+        }
+
+        var run = new Run(1, plays);
+        run.Until(() => run.P.Manager is { IsPlaying: true });
+        var began = run.P.Engine.Clock.Time;
+        run.Until(() => run.Player.DeadEnd is not null);
+
+        Assert.Equal(AutoplayPlayer.PatienceSeconds, run.P.Engine.Clock.Time - began, 1);
+        Assert.Equal(new AutoplayDeadEnd(1, S.RUB, reason), run.Player.DeadEnd);
+        Assert.Equal(
+            reason == DeadEndReason.NoPlay ? "dead end: level 1 step RUB (no play for this step)" : "dead end: level 1 step RUB (no progress)",
+            run.Player.DeadEnd!.Message);
+    }
+
+    [Fact]
+    public void The_curling_press_is_swiped_down_and_the_level_goes_on_to_the_wheels()
+    {
+        // Level 4 colours before the press; the colouring has no play yet, so the test ends it for the player.
+        var run = new Run(4);
+        run.Until(() => run.Player.Steps is [S.COLOR]);
+        run.P.Manager.OnFinishState();
+        run.UntilOver();
+
+        Assert.Equal([S.COLOR, S.CURLING, S.WHEEL_MOUNTING], run.Player.Steps);
+        Assert.Equal(new AutoplayDeadEnd(4, S.WHEEL_MOUNTING, DeadEndReason.NoPlay), run.Player.DeadEnd);
+    }
+
+    // Touches nothing: a registered play that never gets the step anywhere.
+    private sealed class IdlePlay : IStepPlay
+    {
+        public void Begin(AutoplayContext context)
+        {
+        }
+
+        public void Next(AutoplayContext context)
+        {
+        }
+
+        public float Progress(AutoplayContext context) => 0f;
+    }
+}
