@@ -22,9 +22,9 @@ public sealed class AutoplayContext
     /// <summary>The input source the engine polls; gestures queued here reach the game as a mouse's would.</summary>
     public ScriptedInput Pointer { get; }
 
-    public GameManager? Manager => GameManager.Instance;
+    public GameManager? Manager => Engine.Services.Get<GameManager>();
 
-    public PlayScene? Scene => PlayScene.Current;
+    public PlayScene? Scene => Engine.Services.Get<PlayScene>();
 
     /// <summary>Game seconds so far.</summary>
     public double Time => Engine.Clock.Time;

@@ -33,5 +33,5 @@ public sealed class CurlPlay : IStepPlay
     }
 
     private static UICurling? Screen(AutoplayContext context) =>
-        context.Scene?.StepBar?.Curling is { ActiveInHierarchy: true } curling ? curling.GetComponent<UICurling>() : null;
+        context.Scene?.StepBar?.Panel("Curling") is { ActiveInHierarchy: true } curling ? curling.GetComponent<UICurling>() : null;
 }
