@@ -1,4 +1,5 @@
 using Deckwright.Game.Content.World;
+using Deckwright.Game.Steps.Cutting;
 using Deckwright.Game.Tools.Shaping;
 using Deckwright.Platform.Audio;
 using Deckwright.Platform.Effects;
@@ -13,6 +14,12 @@ internal static class CutterRig
     public static OutlineCreator Build(GameManager gm, Transform room, Material skin, Material palette)
     {
         var tool = gm.Cutter!.AddComponent<OutlineCreator>();
+        tool.Controller = gm;
+        var cut = gm.Steps.Get<CutStep>();
+        tool.Ready += cut.OnCutterReady;
+        tool.SawCutStarting += gm.HideLeftHand;
+        tool.SawTakingOver += gm.BeginCut2State;
+        tool.Finished += gm.FinishCut;
         tool.TimeNeeded = 4f;
         tool.LineWidth = 0.2f;
         tool.Material = new Material("Unlit", "ChalkLine") { Color = new Color(0.97f, 0.97f, 0.93f) };
@@ -20,7 +27,7 @@ internal static class CutterRig
 
         // Not under the tool: the tool's children are its lines, cleared when a cut finishes.
         var gun = new GameObject("CuttingGun", room);
-        gun.Transform.Position = OutlineCreator.GunOutPosition;
+        gun.Transform.Position = WorkshopLayout.ToolOut;
         var casing = new Material("Standard", "CuttingGunCasing") { Color = new Color(0.2f, 0.55f, 0.85f) };
         var dark = new Material("Standard", "CuttingGunGrip") { Color = new Color(0.2f, 0.22f, 0.27f) };
         var laser = new GameObject("FXLazer", gun.Transform);
@@ -84,6 +91,7 @@ internal static class CutterRig
         tool.HandCut = holder;
 
         gm.CutSpray = ToolLoop.Attach(gm.Cutter, Audio.SoundNames.CuttingGun);
+        tool.Spray = gm.CutSpray;
         return tool;
     }
 

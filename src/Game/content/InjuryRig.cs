@@ -19,7 +19,9 @@ internal static class InjuryRig
         sphere.IsTrigger = true;
         var blood = Splash.Build(detector.Transform, "Blood", 40, new FloatRange(4f, 9f), new FloatRange(0.4f, 0.8f), new FloatRange(0.2f, 0.45f), 0.8f, new Color(0.8f, 0.08f, 0.1f));
         blood.ConeAngle = 60f;
-        detector.AddComponent<BloodDetect>().BloodEffect = blood;
+        var detect = detector.AddComponent<BloodDetect>();
+        detect.BloodEffect = blood;
+        detect.HandHit += gm.HurtLeftHand;
         detector.SetActive(false);
 
         {

@@ -3,6 +3,7 @@ using Deckwright.Game.Content.Levels;
 using Deckwright.Game.Content.World;
 using Deckwright.Game.Menus;
 using Deckwright.Game.Tools.Moulding;
+using Deckwright.Game.Tools.Shaping;
 using Deckwright.Platform.Audio;
 using Deckwright.Platform.Geometry;
 using Deckwright.Platform.Physics;
@@ -189,7 +190,7 @@ public static class PlaySceneBuilder
         var ingame = IngameLayout.Build(t, gm, scaler);
         var rubber = IngameLayout.Rubber(ingame);
         var cutting = IngameLayout.Cutting(ingame);
-        CurlingRig.Build(ingame.Panel("Curling")!, world.Mould, world.Hand.SkinMaterial, world.Materials.Palette);
+        CurlingRig.Build(ingame.Panel("Curling")!, world.Mould, world.Hand.SkinMaterial, world.Materials.Palette).ButtonPressed += gm.OnCurlingPress;
         SettingsLayout.Build(t, gm, vibration);
         RateUsLayout.Build(t);
         var play = canvasGo.AddComponent<PlayScene>();
@@ -200,6 +201,8 @@ public static class PlaySceneBuilder
         gm.RubbingScreen = rubber;
         play.UIRubber = rubber;
         play.UICutter = cutting.GameObject;
+        gm.Cutter?.GetComponent<OutlineCreator>()?.Screen = cutting;
+        gm.RubbingTool?.GetComponent<RubbingTool>()?.Rubbed += rubber.HideTutorial;
         var ui = new GameObject("UIManager").AddComponent<UIManager>();
         ui.UIState = UIState.Play;
         ui.CurrentCanvas = play;

@@ -114,7 +114,7 @@ internal static class SpiralRig
         var (gun, hand) = Gun(room, palette, gunName, drumOffset, surfaceZ, foil, roll.StartProgress);
         roll.RubGun = gun;
         roll.HandAnim = hand;
-        roll.GunOutPos = new Vector3(21f, -25f, -35f);
+        roll.GunOutPos = WorkshopLayout.ToolOut;
         gun.Transform.Position = roll.GunOutPos;
         gun.SetActive(false);
         return roll;

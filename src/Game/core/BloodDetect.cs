@@ -8,6 +8,9 @@ public sealed class BloodDetect : Behaviour, ITriggerHandler
 {
     public ParticleEffect? BloodEffect { get; set; }
 
+    /// <summary>Raised each time the rub gun touches the hand.</summary>
+    public event Action? HandHit;
+
     public void OnTriggerEnter(Collider other)
     {
         ArgumentNullException.ThrowIfNull(other);
@@ -17,7 +20,7 @@ public sealed class BloodDetect : Behaviour, ITriggerHandler
         }
 
         BloodEffect?.Play();
-        Engine.Services.Get<GameManager>()?.HurtLeftHand();
+        HandHit?.Invoke();
     }
 
     public void OnTriggerExit(Collider other)

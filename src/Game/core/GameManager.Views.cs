@@ -26,28 +26,13 @@ public sealed partial class GameManager
     {
         if (BoardRoot is { } root)
         {
-            Place(root, placement.Position, placement.EulerAngles, time, Ease.Linear);
+            Moves.Place(root, placement, time, Ease.Linear);
         }
     }
 
     // Returns the rotation tween (inactive when placed at once) so callers can wait for it.
     internal static TweenHandle TweenCamera(CameraView view, float time, Ease ease) =>
-        MainCamera is { } cam ? Place(cam, view.Position, view.EulerAngles, time, ease) : default;
-
-    private static TweenHandle Place(Transform t, Vector3 moveTo, Vector3 rotateTo, float time, Ease ease)
-    {
-        // A new move takes over from whatever move was still running.
-        t.KillTweens();
-        if (time <= 0f)
-        {
-            t.Position = moveTo;
-            t.EulerAngles = rotateTo;
-            return default;
-        }
-
-        t.TweenMove(moveTo, time).SetEase(ease);
-        return t.TweenRotate(rotateTo, time).SetEase(ease);
-    }
+        MainCamera is { } cam ? Moves.Place(cam, view.Position, view.EulerAngles, time, ease) : default;
 
     /// <summary>Puts the chosen wood on the board, rubbing-layer and shaving materials.</summary>
     public void OnChangeWood() => ApplyWood();

@@ -26,6 +26,9 @@ public sealed class CutStep : LevelStep
         }
     }
 
+    /// <summary>The cutter is in place: the step bar shows the cut.</summary>
+    public void OnCutterReady() => Controller.StepBar?.ShowUI(LevelState.CUT);
+
     /// <summary>The cutter has cut the whole outline.</summary>
     internal void Finish()
     {

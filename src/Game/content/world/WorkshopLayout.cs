@@ -57,6 +57,9 @@ public static class WorkshopLayout
     public static readonly CameraView Curl = CameraView.Looking("curl", new Vector3(60f, -96f, -34f), new Vector3(65f, -52f, -4f));
     public static readonly CameraView Saw = CameraView.Looking("saw", new Vector3(-44f, -74f, -50f), new Vector3(-44f, -52f, 0f));
 
+    // The cut's last move backs off to the tablet's colouring view on every screen.
+    public static readonly CameraView CutDone = ColourTablet with { Name = "cut done" };
+
     public static readonly CameraView Auction = CameraView.FromEuler("auction", new Vector3(0f, -55f, -10f), new Vector3(-270f, 90f, -90f));
 
     public static CameraView ColourFor(ScreenClass screen) => screen switch
@@ -106,7 +109,8 @@ public static class WorkshopLayout
     public static readonly Placement HandPeel = new(new Vector3(3.74f, -15.84f, -3.64f), new Vector3(-24.418f, -109.205f, 46.519f));
     public static readonly Placement HandHurt = new(new Vector3(-6f, -19.6f, -7.5f), new Vector3(6.8f, -9.25f, 13.3f));
 
-    // Tools.
+    // Tools: where each slides in from and leaves to.
+    public static readonly Vector3 ToolOut = new(21f, -25f, -35f);
     public static readonly Vector3 FoilSheetOut = new(-20f, 0f, -20f);
     public static readonly Vector3 FixFoilGunDown = new(3.7000003f, -16.43f, 0.35f);
     public static readonly Vector3 FixFoilGunUp = new(3.7000003f, 16.43f, 0.35f);

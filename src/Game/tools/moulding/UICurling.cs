@@ -22,6 +22,9 @@ public sealed class UICurling : Behaviour
     public Animator? Button { get; set; }
     public Vector2 LastPos { get; set; }
 
+    /// <summary>Raised once per screen when the swipe sends the hand onto the press's button.</summary>
+    public event Action? ButtonPressed;
+
     private bool _fading;
     private float _alpha;
     private Action? _handGone;
@@ -108,7 +111,7 @@ public sealed class UICurling : Behaviour
 
         yield return Wait.Seconds(PressDelay);
         Button?.SetTrigger("pressed");
-        Engine.Services.Get<GameManager>()?.OnCurlingPress();
+        ButtonPressed?.Invoke();
         _alpha = 1f;
         _fading = true;
         if (hand is not null)

@@ -3,7 +3,6 @@ using Deckwright.Platform.Audio;
 using Deckwright.Platform.Curves;
 using Deckwright.Platform.Effects;
 using Deckwright.Game.Content.World;
-using Deckwright.Game.Tools.Decoration;
 using Deckwright.Platform.Rendering;
 
 namespace Deckwright.Game.Tools.Shaping;
@@ -16,10 +15,6 @@ public sealed class OutlineCreator : Behaviour
     public const float ChalkLift = 20f;
     public const int LightSaberLevel = 30;
 
-    public static readonly Vector3 SawBoardPosition = new(-44f, -51f, 0f);
-    public static readonly Vector3 GunOutPosition = new(21f, -25f, -35f);
-    public static readonly Vector3 CameraDonePosition = new(0f, -23.5f, -37.7f);
-    public static readonly Vector3 CameraDoneRotation = new(-22.993f, 0f, 0f);
 
     public float LineWidth { get; set; } = 0.2f;
     public Material? Material { get; set; }
@@ -55,17 +50,37 @@ public sealed class OutlineCreator : Behaviour
 
     private Action? _hideChalk;
     private Action? _hideGun;
+    private Action? _finished;
 
-    private static GameManager? Gm => Engine.Services.Get<GameManager>();
+    /// <summary>The level run the cutter works on; set by the scene.</summary>
+    public GameManager? Controller { get; set; }
 
-    private static UICutter? Screen => Engine.Services.Get<PlayScene>()?.UICutter?.GetComponent<UICutter>();
+    /// <summary>The cutting screen with its progress bar and hint; set by the scene.</summary>
+    public UICutter? Screen { get; set; }
 
-    private static LeftHand? Hand => Gm?.LeftHand?.GetComponent<LeftHand>();
+    /// <summary>The jet's looping sound; set by the scene.</summary>
+    public WaterSpray? Spray { get; set; }
+
+    /// <summary>Raised when the gun (or the saw) is in place and the cut may begin.</summary>
+    public event Action? Ready;
+
+    /// <summary>Raised as the saw variant begins, before the board travels to the blade.</summary>
+    public event Action? SawCutStarting;
+
+    /// <summary>Raised when the saw takes the board over.</summary>
+    public event Action? SawTakingOver;
+
+    /// <summary>Raised once the whole outline is cut and the camera has backed off.</summary>
+    public event Action? Finished;
+
+
+    private LeftHand? Hand => Controller?.LeftHand?.GetComponent<LeftHand>();
 
     protected override void Awake()
     {
         _hideChalk = HideChalk;
         _hideGun = () => CutPoint?.SetActive(false);
+        _finished = () => Finished?.Invoke();
     }
 
     protected override void OnEnable()
@@ -80,7 +95,7 @@ public sealed class OutlineCreator : Behaviour
         Chalk?.SetActive(false);
         SetHandFollows(false);
 
-        var gm = Gm;
+        var gm = Controller;
         var cfg = gm?.LevelConfig;
         Deck = cfg?.Desk;
         Frame = cfg?.Frame;
@@ -170,7 +185,7 @@ public sealed class OutlineCreator : Behaviour
             away.Transform.TweenMove(away.Transform.Position + new Vector3(0f, 0f, -ChalkLift), 0.2f).OnComplete(_hideChalk!);
         }
 
-        switch (Gm?.CutDestination)
+        switch (Controller?.CutDestination)
         {
             case 0:
                 {
@@ -184,7 +199,7 @@ public sealed class OutlineCreator : Behaviour
                     }
 
                     yield return Wait.Seconds(0.7f);
-                    StepBar?.ShowUI(LevelState.CUT);
+                    Ready?.Invoke();
                     if (GunType == 1)
                     {
                         yield return Wait.Seconds(1f);
@@ -197,7 +212,7 @@ public sealed class OutlineCreator : Behaviour
 
             case 1:
                 {
-                    var root = Gm?.LevelConfig?.Transform;
+                    var root = Controller?.LevelConfig?.Transform;
                     if (root is not null)
                     {
                         Line?.Transform.SetParent(root);
@@ -217,15 +232,15 @@ public sealed class OutlineCreator : Behaviour
                         chalkLine.UseWorldSpace = false;
                     }
 
-                    Gm?.HideLeftHand();
+                    SawCutStarting?.Invoke();
                     yield return Wait.Seconds(0.4f);
-                    Gm?.BeginCut2State();
+                    SawTakingOver?.Invoke();
                     yield return Wait.Seconds(1.6f);
-                    StepBar?.ShowUI(LevelState.CUT);
-                    if (HandCut is { } hand && Gm?.LevelConfig?.Transform is { } board)
+                    Ready?.Invoke();
+                    if (HandCut is { } hand && Controller?.LevelConfig?.Transform is { } board)
                     {
                         hand.SetActive(true);
-                        hand.Transform.Position = SawBoardPosition;
+                        hand.Transform.Position = WorkshopLayout.SawCentre;
                         hand.Transform.SetParent(board);
                         var at = hand.Transform.Position;
                         hand.Transform.Position = at + new Vector3(20f, 0f, 0f);
@@ -233,7 +248,7 @@ public sealed class OutlineCreator : Behaviour
                     }
 
                     yield return Wait.Seconds(0.3f);
-                    if (Camera.Main?.Transform is { } cam && Gm?.LevelConfig?.Transform is { } b)
+                    if (Camera.Main?.Transform is { } cam && Controller?.LevelConfig?.Transform is { } b)
                     {
                         CameraOffset = cam.Position - b.Position;
                     }
@@ -245,8 +260,6 @@ public sealed class OutlineCreator : Behaviour
             // Any other mode leaves the tool idle.
         }
     }
-
-    private static StepBar? StepBar => Engine.Services.Get<PlayScene>()?.StepBar;
 
     private static void ChalkSound(GameObject chalk, bool on)
     {
@@ -275,7 +288,7 @@ public sealed class OutlineCreator : Behaviour
     }
 
     // The hand braces against the cut point from the moment the chalk starts.
-    private static void SetHandFollows(bool on)
+    private void SetHandFollows(bool on)
     {
         if (Hand is { } hand)
         {
@@ -308,7 +321,7 @@ public sealed class OutlineCreator : Behaviour
 
     protected override void Update()
     {
-        switch (Gm?.CutDestination)
+        switch (Controller?.CutDestination)
         {
             case 0:
                 GunFrame();
@@ -328,8 +341,8 @@ public sealed class OutlineCreator : Behaviour
 
         var screen = Screen;
         screen?.SetRunner(CutPercentage);
-        var spray = Gm?.CutSpray;
-        if (Engine.Current.Input.PointerHeld && CutPercentage < 1f)
+        var spray = Spray;
+        if (WorldInput.For(Engine).PointerHeld && CutPercentage < 1f)
         {
             screen?.HideTutorial();
             CutPercentage += 1f / TimeNeeded * Time.FixedDeltaTime;
@@ -363,14 +376,14 @@ public sealed class OutlineCreator : Behaviour
 
     private void GunFinish()
     {
-        var gm = Gm;
+        var gm = Controller;
         // The camera's own move takes over from the hand's bracing.
         SetHandFollows(false);
         gm?.LeftHand?.Transform.TweenMove(WorkshopLayout.HandOut, 0.3f);
         if (CutPoint is { } gun)
         {
             gun.Transform.KillTweens();
-            gun.Transform.TweenMove(GunOutPosition, 0.5f).OnComplete(_hideGun!);
+            gun.Transform.TweenMove(WorkshopLayout.ToolOut, 0.5f).OnComplete(_hideGun!);
         }
 
         Line?.GameObject.SetActive(false);
@@ -400,7 +413,7 @@ public sealed class OutlineCreator : Behaviour
             });
         }
 
-        HandOver(gm);
+        HandOver();
     }
 
     private void SawFrame()
@@ -412,9 +425,9 @@ public sealed class OutlineCreator : Behaviour
 
         var screen = Screen;
         screen?.SetRunner(CutPercentage);
-        var gm = Gm;
+        var gm = Controller;
         var board = gm?.LevelConfig?.Transform;
-        if (Engine.Current.Input.PointerHeld && CutPercentage < 1f && board is not null)
+        if (WorldInput.For(Engine).PointerHeld && CutPercentage < 1f && board is not null)
         {
             screen?.HideTutorial();
             if (Camera.Main?.Transform is { } cam)
@@ -434,7 +447,7 @@ public sealed class OutlineCreator : Behaviour
             {
                 TimeFirstMove += Time.DeltaTime;
                 var m = Math.Clamp(TimeFirstMove, 0f, 1f);
-                board.Position = new Vector3(SawBoardPosition.X - (m * OldOffset.X), SawBoardPosition.Y - (m * OldOffset.Y), -m * OldOffset.Z);
+                board.Position = new Vector3(WorkshopLayout.SawCentre.X - (m * OldOffset.X), WorkshopLayout.SawCentre.Y - (m * OldOffset.Y), -m * OldOffset.Z);
                 Append(Line2, -m * OldOffset);
                 if (TimeFirstMove >= 1f)
                 {
@@ -448,7 +461,7 @@ public sealed class OutlineCreator : Behaviour
                 var p = PathPoint(1f - CutPercentage);
                 var q = PathPoint(1f);
                 var b = OldOffset + (p - q);
-                board.Position = new Vector3(SawBoardPosition.X - b.X, SawBoardPosition.Y - b.Y, -b.Z);
+                board.Position = new Vector3(WorkshopLayout.SawCentre.X - b.X, WorkshopLayout.SawCentre.Y - b.Y, -b.Z);
                 Append(Line2, -b);
                 if (CutPercentage >= 1f)
                 {
@@ -465,7 +478,7 @@ public sealed class OutlineCreator : Behaviour
         else
         {
             Water?.SetActive(false);
-            gm?.CutSpray?.Off();
+            Spray?.Off();
         }
 
         VibratingTimer -= Time.DeltaTime;
@@ -473,7 +486,7 @@ public sealed class OutlineCreator : Behaviour
 
     private void SawFinish()
     {
-        var gm = Gm;
+        var gm = Controller;
         SetHandFollows(false);
         if (HandCut is { } hand)
         {
@@ -484,7 +497,7 @@ public sealed class OutlineCreator : Behaviour
         var cutLine = Line2;
         cutLine?.Transform.SetParent(null);
         gm?.LeftHand?.Transform.TweenMove(WorkshopLayout.HandOut, 0.3f);
-        CutPoint?.Transform.TweenMove(GunOutPosition, 0.5f);
+        CutPoint?.Transform.TweenMove(WorkshopLayout.ToolOut, 0.5f);
         Line?.GameObject.SetActive(false);
         if (Frame is { IsAlive: true } frame)
         {
@@ -500,28 +513,28 @@ public sealed class OutlineCreator : Behaviour
         if (gm?.LevelConfig?.Transform is { } root)
         {
             var at = root.Position;
-            root.TweenMove(at + new Vector3(5f, 0f, -10f), 1f).SetEase(Ease.OutBack).OnComplete(() => gm.MoveBoard(WorkshopLayout.BoardBackFromSaw, 1.4f));
+            root.TweenMove(at + new Vector3(5f, 0f, -10f), 1f).SetEase(Ease.OutBack).OnComplete(() => Moves.Place(root, WorkshopLayout.BoardBackFromSaw, 1.4f, Ease.Linear));
         }
 
-        HandOver(gm);
+        HandOver();
     }
 
-    // Both finishes end alike: the camera backs off to the done view and then the controller takes over.
-    private void HandOver(GameManager? gm)
+    // Both finishes end alike: the camera backs off to the done view and then the step takes over.
+    private void HandOver()
     {
         if (Camera.Main?.Transform is { } cam)
         {
             cam.KillTweens();
-            cam.TweenMove(CameraDonePosition, 1f).SetDelay(1.5f).SetEase(Ease.InQuad);
-            cam.TweenRotate(CameraDoneRotation, 1f).SetDelay(1.5f).SetEase(Ease.InQuad).OnComplete(() => Gm?.FinishCut());
+            cam.TweenMove(WorkshopLayout.CutDone.Position, 1f).SetDelay(1.5f).SetEase(Ease.InQuad);
+            cam.TweenRotate(WorkshopLayout.CutDone.EulerAngles, 1f).SetDelay(1.5f).SetEase(Ease.InQuad).OnComplete(_finished!);
         }
         else
         {
-            gm?.FinishCut();
+            Finished?.Invoke();
         }
 
         Water?.SetActive(false);
-        gm?.CutSpray?.Off();
+        Spray?.Off();
         Engine.Services.Get<VibrationManager>()?.Vibrate(TapticModel.Heavy);
     }
 

@@ -1,3 +1,4 @@
+using Deckwright.Game.Content.World;
 using Deckwright.Platform.Effects;
 using Deckwright.Platform.Rendering;
 
@@ -20,7 +21,7 @@ public sealed class RubbingTool : Behaviour, IRubbingTool
     public ShakeScripts? Shake { get; set; }
     public RegionGenerator? ActiveRegionGenerator { get; set; }
     public Vector3 GunStartPos { get; set; } = new(5f, -17f, -5f);
-    public Vector3 GunOutPos { get; set; } = new(21f, -25f, -35f);
+    public Vector3 GunOutPos { get; set; } = WorkshopLayout.ToolOut;
     public float GunMoveSpeed { get; set; } = 100f;
     public float VibratingInterval { get; set; } = 0.15f;
     public float VibratingTimer { get; set; }

@@ -1,3 +1,4 @@
+using Deckwright.Game.Content.World;
 using System.Collections;
 using Deckwright.Platform.Animation;
 
@@ -35,7 +36,7 @@ public sealed class SpiralRoll : Behaviour
     public Vector3 GunStartPos2 { get; set; } = new(7.3f, 16.43f, 0.35f);
     public Vector3 GunDownPos { get; set; } = new(7.3f, -16.43f, 0.35f);
     public Vector3 GunUpPos { get; set; } = new(7.3f, 16.43f, 0.35f);
-    public Vector3 GunOutPos { get; set; } = new(21f, -25f, -35f);
+    public Vector3 GunOutPos { get; set; } = WorkshopLayout.ToolOut;
     public bool GunReady { get; set; }
     public float OffsetX { get; set; } = 3.6f;
     public Vector3 LastPos { get; set; }

@@ -1,3 +1,4 @@
+using Deckwright.Game.Content.World;
 using Deckwright.Game.Services;
 using Deckwright.Platform.Rendering;
 using Deckwright.Game.Tests.Support;
@@ -214,7 +215,7 @@ public sealed class CuttingTests
         Assert.True(Vector3.Distance(deskAt, desk.Transform.Position) < 1e-3f);
         Assert.True(c.P.Host.RunUntil(() => c.Gm.State != LevelState.CUT, 60));
         Assert.Equal(next, c.Gm.State);
-        Assert.True(Vector3.Distance(OutlineCreator.CameraDonePosition, Camera.Main!.Transform.Position) < 1e-3f);
+        Assert.True(Vector3.Distance(WorkshopLayout.CutDone.Position, Camera.Main!.Transform.Position) < 1e-3f);
         Assert.False(c.Gm.Cutter!.ActiveSelf);
         Assert.False(c.Tool.CutPoint!.ActiveSelf);
         Assert.Equal(ticks + 1, c.P.Play.StepBar.CurrentTick);
