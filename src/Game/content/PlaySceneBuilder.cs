@@ -121,6 +121,7 @@ public static class PlaySceneBuilder
         var hand = world.LeftHand;
         hand.Transform.Position = WorkshopLayout.HandOut;
         var bracing = hand.AddComponent<LeftHand>();
+        bracing.Controller = gm;
         bracing.Anim = world.Hand.Anim;
         bracing.RubGun = rubGun.RubGun;
         bracing.CutGun = cutter.CutPoint;

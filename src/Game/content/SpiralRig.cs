@@ -32,13 +32,13 @@ internal static class SpiralRig
     public static void Build(GameManager gm, Transform room, Material palette, LeftHand bracing)
     {
         gm.SpiralStrips = Holder(room, "RubGun2");
-        var worn = Make(gm.SpiralStrips, room, palette, "SpiralRoll", "SpiralGun", _rubGunStart.X, 0f, foil: false);
+        var worn = Make(gm, gm.SpiralStrips, room, palette, "SpiralRoll", "SpiralGun", _rubGunStart.X, 0f, foil: false);
         gm.SpiralRoll = worn.GameObject;
         bracing.SpiralRoll = worn.RubGun;
 
         gm.FixFoilStrips = Holder(room, "FixFoil");
         // The foiled board lies face down, so its visible face is the far side of the deck.
-        var foil = Make(gm.FixFoilStrips, room, palette, "FixFoilRoll", "FixFoilSpiralGun", WorkshopLayout.FixFoilGunDown.X, -DeckModel.Thickness, foil: true);
+        var foil = Make(gm, gm.FixFoilStrips, room, palette, "FixFoilRoll", "FixFoilSpiralGun", WorkshopLayout.FixFoilGunDown.X, -DeckModel.Thickness, foil: true);
         foil.SetGunPos(WorkshopLayout.FixFoilGunDown, WorkshopLayout.FixFoilGunUp);
         gm.FixFoilRoll = foil.GameObject;
 
@@ -70,7 +70,7 @@ internal static class SpiralRig
         return MathF.Sqrt((CoreRadius * CoreRadius) + (k * rolled));
     }
 
-    private static SpiralRoll Make(GameObject holder, Transform room, Material palette, string name, string gunName, float gunStartX, float surfaceZ, bool foil)
+    private static SpiralRoll Make(GameManager gm, GameObject holder, Transform room, Material palette, string name, string gunName, float gunStartX, float surfaceZ, bool foil)
     {
         var go = new GameObject(name, holder.Transform);
         var roll = go.AddComponent<SpiralRoll>();
@@ -81,6 +81,7 @@ internal static class SpiralRig
         var layer = new Material("Transparent", name + "Layer");
         var rollSide = new Material("Standard", name + "RollSide") { MainTexture = palette.MainTexture };
         var look = go.AddComponent<SpiralStripLook>();
+        look.Controller = gm;
         look.Foil = foil;
         look.Layer = layer;
         look.Roll = rollSide;

@@ -12,6 +12,9 @@ public sealed class SpiralStripLook : Behaviour
     private const int TexHeight = 384;
     private const float EdgeInset = 0.12f;
 
+    /// <summary>The level run whose board the strips are cut to; set by the scene.</summary>
+    public GameManager? Controller { get; set; }
+
     public bool Foil { get; set; }
     public Material? Layer { get; set; }
     public Material? Roll { get; set; }
@@ -23,7 +26,7 @@ public sealed class SpiralStripLook : Behaviour
 
     protected override void OnEnable()
     {
-        var data = Engine.Services.Get<GameManager>()?.LevelConfig?.GetComponent<LevelTemplateInfo>()?.Data;
+        var data = Controller?.LevelConfig?.GetComponent<LevelTemplateInfo>()?.Data;
         var shape = data?.Shape ?? DeckShapes.ByDigit(DeckShapes.Cruiser);
         var finish = Foil ? new Color(0.86f, 0.9f, 0.96f, 0.9f) : data?.Finish ?? RubLayer.FinishFor(1);
         if (Layer is { } layer)

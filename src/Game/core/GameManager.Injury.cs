@@ -23,7 +23,7 @@ public sealed partial class GameManager
     private IEnumerator CoHurtLeftHand()
     {
         CameraShake?.Stop();
-        Engine.Services.Get<PlayScene>()?.UIRubber?.Ouch();
+        RubbingScreen?.Ouch();
         yield return Wait.EndOfFrame;
 
         var cam = MainCamera;

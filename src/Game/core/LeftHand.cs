@@ -1,3 +1,4 @@
+using Deckwright.Game.Steps;
 using Deckwright.Platform.Animation;
 
 namespace Deckwright.Game.Core;
@@ -7,10 +8,8 @@ public sealed class LeftHand : Behaviour
 {
     public const float TurnSpeed = 10f;
 
-    // How the camera height follows: not at all, at once, or stepped like the hand.
-    private const int FollowNone = 0;
-    private const int FollowAtOnce = 1;
-    private const int FollowStepped = 2;
+    /// <summary>The level run whose step says where to brace; set by the scene.</summary>
+    public GameManager? Controller { get; set; }
 
     public Animator? Anim { get; set; }
     public GameObject? RubGun { get; set; }
@@ -40,28 +39,10 @@ public sealed class LeftHand : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Engine.Services.Get<GameManager>() is not { } gm)
+        // The step the game reports says where to brace: the stripped step's bracing also serves the paint wash.
+        if (Controller is { } gm && gm.Steps.Find(gm.State) is { } step && step.TryGetBrace(this, out var brace))
         {
-            return;
-        }
-
-        switch (gm.State)
-        {
-            case LevelState.RUB when !gm.IsHandHurt && RubGun is { } gun:
-                Brace(gun.Transform.Position, 6f, FollowAtOnce);
-                break;
-            case LevelState.CUT when CutGunReady && CutGun is { } cut:
-                Brace(cut.Transform.Position, 3f, FollowStepped);
-                break;
-            case LevelState.COLOR when !PaintLocked && PaintGun is { } paint:
-                Brace(paint.Transform.Position, 6f, FollowNone);
-                break;
-            case LevelState.FOILING when gm.IsFoilingReady && Foiler is { } foil:
-                Brace(foil.Transform.Position, 6f, FollowAtOnce);
-                break;
-            case LevelState.RUB2 when !gm.IsHandHurt && SpiralRoll is { } spiral:
-                Brace(spiral.Transform.Position, 6f, FollowAtOnce);
-                break;
+            Brace(brace);
         }
     }
 
@@ -74,19 +55,19 @@ public sealed class LeftHand : Behaviour
         return new Vector3(MinRotX + ((MaxRotX - MinRotX) * e), 0f, MathF.Abs(MinZ + ((MaxZ - MinZ) * h)));
     }
 
-    private void Brace(Vector3 p, float halfRange, int camera)
+    private void Brace(HandBrace brace)
     {
         var dt = Time.DeltaTime;
-        var target = TargetFor(p, halfRange, out var cameraY);
+        var target = TargetFor(brace.Target, brace.HalfRange, out var cameraY);
         var current = Transform.LocalEulerAngles;
         Transform.LocalEulerAngles = MathUtil.MoveTowards(current, target, TurnSpeed * dt);
-        if (Camera is not { } cam || camera == FollowNone)
+        if (Camera is not { } cam || brace.Follow == CameraFollow.None)
         {
             return;
         }
 
         var pos = cam.Transform.Position;
-        var y = camera == FollowAtOnce ? cameraY : MathUtil.MoveTowards(pos.Y, cameraY, TurnSpeed * dt);
+        var y = brace.Follow == CameraFollow.AtOnce ? cameraY : MathUtil.MoveTowards(pos.Y, cameraY, TurnSpeed * dt);
         cam.Transform.Position = new Vector3(pos.X, y, pos.Z);
     }
 

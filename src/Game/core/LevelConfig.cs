@@ -62,6 +62,7 @@ public sealed class LevelConfig : Behaviour
         DrawWheels(controller.WheelMaterials);
         controller.Steps.Find(StartingState)?.PoseFirst(this);
         controller.CutDestination = States.Contains(LevelState.CUT2) ? 1 : 0;
+        GetComponent<ILevelTuning>()?.Apply(controller);
     }
 
     /// <summary>Removes the finished step from the head of the list and returns the new head, or RESULT when none is left.</summary>

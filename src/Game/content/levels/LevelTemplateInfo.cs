@@ -4,13 +4,15 @@ namespace Deckwright.Game.Content.Levels;
 
 // Rides on a level template's root; when the level's copy comes into the scene it hands the level's tuning
 // (the rubbing finish fraction, the cutting time) to the workshop's tools, which are scene objects shared by every level.
-public sealed class LevelTemplateInfo : Behaviour
+public sealed class LevelTemplateInfo : Behaviour, ILevelTuning
 {
     public LevelTemplateData? Data { get; set; }
 
-    protected override void Awake()
+    public void Apply(GameManager controller)
     {
-        if (Data is not { } data || Engine.Services.Get<GameManager>() is not { } gm)
+        ArgumentNullException.ThrowIfNull(controller);
+        var gm = controller;
+        if (Data is not { } data)
         {
             return;
         }
