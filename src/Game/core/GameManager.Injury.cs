@@ -10,7 +10,6 @@ public sealed partial class GameManager
 {
     public GameObject? DeadEye { get; set; }
     public CameraPath? CurlPathDead { get; set; }
-    public GameObject? WaterTransform { get; set; }
     public GameObject? CutPoint { get; set; }
 
     /// <summary>Starts the injury routine; every contact starts one.</summary>
@@ -74,7 +73,6 @@ public sealed partial class GameManager
         SetBracing(false);
         yield return Wait.Seconds(0.2f);
 
-        WaterTransform?.SetActive(false);
         CutPoint?.SetActive(false);
         CurlPathDead?.Play(2f);
         var gun = RubGun;

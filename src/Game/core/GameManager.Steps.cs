@@ -10,7 +10,6 @@ using Deckwright.Platform.Animation;
 using Deckwright.Platform.Audio;
 using Deckwright.Platform.Curves;
 using Deckwright.Platform.Effects;
-using Deckwright.Platform.Rendering;
 
 namespace Deckwright.Game.Core;
 
@@ -25,7 +24,6 @@ public sealed partial class GameManager
     public bool IsHandHurt { get; set; }
     public GameObject? Foil { get; set; }
     public GameObject? FoilSheet { get; set; }
-    public GameObject? FoilingCanvas { get; set; }
     public bool IsFinishingFoil { get; set; }
     public bool IsFoilingReady { get; set; }
     public GameObject? SpiralRoll { get; set; }
@@ -39,9 +37,6 @@ public sealed partial class GameManager
     public CameraPath? CurlPathIn { get; set; }
     public CameraPath? CurlPathOut { get; set; }
     public CameraPath? CutPathIn { get; set; }
-    public GameObject? SprayCanvas { get; set; }
-    public List<Material> StickerMaterials { get; set; } = [];
-    public int MaskIndex { get; set; }
 
     /// <summary>The steps this game plays; each is attached to this controller as it wakes.</summary>
     public StepTable Steps { get; } = StepTable.CreateDefault();
@@ -62,9 +57,6 @@ public sealed partial class GameManager
 
     /// <summary>The rubbing screen, told when the rubbing step ends.</summary>
     public UIRubber? RubbingScreen { get; set; }
-
-    /// <summary>The wheel-mounting screen, put away when the sticker step begins.</summary>
-    public GameObject? WheelMountingScreen { get; set; }
 
     private StepBar? _stepBar;
 

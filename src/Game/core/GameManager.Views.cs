@@ -16,7 +16,6 @@ public sealed partial class GameManager
     public List<Texture2D> FoiledWoodTextures { get; set; } = [];
     public List<Material> HandMaterials { get; set; } = [];
     public List<Material> HandSkins { get; set; } = [];
-    public GameObject? HandPainter { get; set; }
 
     /// <summary>Tweens the main camera to a view over time seconds (0 = at once).</summary>
     public void MoveCamera(CameraView view, float time) => TweenCamera(view, time, Ease.Linear);

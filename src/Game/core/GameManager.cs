@@ -41,7 +41,6 @@ public sealed partial class GameManager : Singleton<GameManager>
     public int ChosenCutter { get; set; }
     public int ChosenPaintTool { get; set; }
     public int CutDestination { get; set; }
-    public int RandomSpray { get; set; }
     public bool IsInterfaceShown { get; set; } = true;
 
     // Scene references.
@@ -61,7 +60,6 @@ public sealed partial class GameManager : Singleton<GameManager>
     public Light? Light2 { get; set; }
     public GameObject? ColorMixingStage { get; set; }
     public List<Material> WheelMaterials { get; set; } = [];
-    public GameObject? CanvasCheat { get; set; }
     public CanvasGroup? CanvasGroup { get; set; }
     public GameObject? ButtonShowCanvas { get; set; }
 
@@ -94,10 +92,6 @@ public sealed partial class GameManager : Singleton<GameManager>
         }
 
         StartRoutine(CoLoadFirstTime());
-        if (cheat)
-        {
-            CanvasCheat?.SetActive(true);
-        }
     }
 
     private static void FillUnlocks(List<int> list, int count, string family, bool cheat, Platform.Storage.ISettingsStore settings)

@@ -1,5 +1,4 @@
 using Deckwright.Game.Content.World;
-using Deckwright.Platform.Rendering;
 
 namespace Deckwright.Game.Steps.Sticker;
 
@@ -17,21 +16,12 @@ public sealed class StickerStep : LevelStep
     {
         var gm = Controller;
         gm.State = LevelState.STICKER;
-        gm.WheelMountingScreen?.SetActive(false);
         if (gm.BoardRoot is { } root)
         {
             root.TweenMove(new Vector3(0f, 0f, -15f), 0.5f).Then(root.TweenMove(WorkshopLayout.BoardForSticker.Position, 0.5f));
             root.TweenRotate(WorkshopLayout.BoardForSticker.EulerAngles, 1f);
         }
 
-        GameManager.TweenCamera(WorkshopLayout.Sticker, 1f, Ease.Linear).OnComplete(() =>
-        {
-            gm.StepBar?.ShowUI(LevelState.STICKER);
-            gm.StickerMaterials.Clear();
-            if (gm.DeckObject?.GetComponent<Renderer>()?.SharedMaterial is { } mat)
-            {
-                gm.StickerMaterials.Add(mat);
-            }
-        });
+        GameManager.TweenCamera(WorkshopLayout.Sticker, 1f, Ease.Linear).OnComplete(() => gm.StepBar?.ShowUI(LevelState.STICKER));
     }
 }
