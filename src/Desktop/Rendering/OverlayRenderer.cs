@@ -8,7 +8,7 @@ using Raylib_cs;
 
 namespace Deckwright.Desktop.Rendering;
 
-/// <summary>Draws what lies over the 3D view in window pixels: the diagnostics lines (the game's interface joins here).</summary>
+/// <summary>Draws what lies over the 3D view in window pixels: the diagnostics lines.</summary>
 internal sealed class OverlayRenderer(FontLibrary fonts, TextDrawer text)
 {
     public void Draw(Engine engine, Letterbox box)

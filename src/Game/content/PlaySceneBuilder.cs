@@ -102,7 +102,7 @@ public static class PlaySceneBuilder
     {
         var room = world.Root;
 
-        // The tools: their own behaviours come with each step's work; the controller switches these objects.
+        // The tool objects the steps switch on and off.
         gm.RubbingTool = Empty(room.Transform, "RubGun");
         var rubGun = RubGunRig.Build(gm, room.Transform);
         gm.Cutter = Empty(room.Transform, "Cutter");

@@ -84,8 +84,6 @@ public sealed partial class GameManager
         {
             HandMaterials[i].CopyPropertiesFromMaterial(skin);
         }
-
-        // The hand painter's quad and painted hand take the skin (keeping the paint they hold) once the paint canvas lands.
     }
 
     public void HideFX()

@@ -131,13 +131,10 @@ public sealed partial class GameManager : Singleton<GameManager>
         SetLight(Light2, false);
         MoveCamera(WorkshopLayout.MainMenu, anim ? 1f : 0f);
         OnChangeWood();
-        // The table, hand and foil paint canvases are cleared here once the paint canvases land.
         if (LevelConfig is { } cfg)
         {
             StepBar?.SetupTick(cfg.GetStepCount());
         }
-
-        // The room-upgrade hand-off (a ticket held and fewer than max_room_upgrade built) joins here with the room upgrade.
         BoardScore = 1f;
     }
 
@@ -228,7 +225,6 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         yield return Wait.Seconds(1f);
         OnDoneLevel();
-        // With the collection switch on, the painted board is saved as a picture here once the spray canvas lands.
     }
 
     public void OnDoneLevel()

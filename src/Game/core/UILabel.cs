@@ -55,8 +55,6 @@ public sealed class UILabel : Behaviour
                 }
 
                 break;
-
-            // The room progress follows the room upgrade's choices (RoomProgress) once the room upgrade lands.
         }
     }
 }

@@ -49,12 +49,11 @@ public sealed class RubStep : LevelStep
         return true;
     }
 
-    /// <summary>The rubbing gun and its screen go away and the injury detector follows 2 s later.</summary>
+    /// <summary>The rubbing gun goes away and the injury detector follows 2 s later.</summary>
     internal void Leave()
     {
         var gm = Controller;
         gm.StartRoutine(CoHideInjuryDetector(gm));
-        gm.RubbingScreen?.HideProgress();
         gm.RubbingTool?.GetComponent<IRubbingTool>()?.HideGun();
         gm.RubbingTool?.SetActive(false);
     }

@@ -25,18 +25,12 @@ public sealed class UICurling : Behaviour
     /// <summary>Raised once per screen when the swipe sends the hand onto the press's button.</summary>
     public event Action? ButtonPressed;
 
-    private bool _fading;
-    private float _alpha;
+    private readonly HintFade _hint = new(FadePerSecond);
     private Action? _handGone;
 
     protected override void OnEnable()
     {
-        _fading = false;
-        _alpha = 1f;
-        if (Tutorial is not null)
-        {
-            Tutorial.Alpha = 1f;
-        }
+        _hint.Reset(Tutorial);
 
         Pressed = false;
         if (PressHand is { } hand)
@@ -81,20 +75,8 @@ public sealed class UICurling : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!_fading)
+        if (_hint.Step(Tutorial, Time.DeltaTime))
         {
-            return;
-        }
-
-        _alpha -= FadePerSecond * Time.DeltaTime;
-        if (Tutorial is not null)
-        {
-            Tutorial.Alpha = MathF.Max(0f, _alpha);
-        }
-
-        if (_alpha <= 0f)
-        {
-            _fading = false;
             GameObject.SetActive(false);
         }
     }
@@ -112,8 +94,7 @@ public sealed class UICurling : Behaviour
         yield return Wait.Seconds(PressDelay);
         Button?.SetTrigger("pressed");
         ButtonPressed?.Invoke();
-        _alpha = 1f;
-        _fading = true;
+        _hint.Start(Tutorial);
         if (hand is not null)
         {
             hand.TweenLocalMove(HandAway, 0.2f).OnComplete(_handGone ??= HandGone);

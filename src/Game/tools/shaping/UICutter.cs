@@ -11,18 +11,13 @@ public sealed class UICutter : Behaviour
     public CanvasGroup? Tutorial { get; set; }
     public bool FadingTutorial { get; set; }
 
-    private bool _hintFading;
-    private float _hintAlpha;
+    private readonly HintFade _hint = new(HintFadePerSecond);
 
     protected override void OnEnable()
     {
-        _hintFading = false;
         FadingTutorial = false;
-        if (Tutorial is not null)
-        {
-            Tutorial.GameObject.SetActive(true);
-            Tutorial.Alpha = 1f;
-        }
+        Tutorial?.GameObject.SetActive(true);
+        _hint.Reset(Tutorial);
 
         SetRunner(0f);
     }
@@ -45,26 +40,13 @@ public sealed class UICutter : Behaviour
         }
 
         FadingTutorial = true;
-        _hintFading = true;
-        _hintAlpha = 1f;
+        _hint.Start(Tutorial);
     }
 
     protected override void LateUpdate()
     {
-        if (!_hintFading)
+        if (_hint.Step(Tutorial, Time.DeltaTime))
         {
-            return;
-        }
-
-        _hintAlpha -= HintFadePerSecond * Time.DeltaTime;
-        if (Tutorial is not null)
-        {
-            Tutorial.Alpha = MathF.Max(0f, _hintAlpha);
-        }
-
-        if (_hintAlpha <= 0f)
-        {
-            _hintFading = false;
             Tutorial?.GameObject.SetActive(false);
         }
     }

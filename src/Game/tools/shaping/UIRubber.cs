@@ -12,8 +12,7 @@ public sealed class UIRubber : Behaviour
     public bool FadingTutorial { get; set; }
     public GameObject? OuchPanel { get; set; }
 
-    private bool _hintFading;
-    private float _hintAlpha;
+    private readonly HintFade _hint = new(HintFadePerSecond);
     private float _ouchLeft;
 
     /// <summary>Fades the hint out, once in the screen's lifetime.</summary>
@@ -25,12 +24,7 @@ public sealed class UIRubber : Behaviour
         }
 
         FadingTutorial = true;
-        _hintFading = true;
-        _hintAlpha = 1f;
-        if (Tutorial is not null)
-        {
-            Tutorial.Alpha = 1f;
-        }
+        _hint.Start(Tutorial);
     }
 
     /// <summary>Shows the ouch badge for a moment.</summary>
@@ -40,27 +34,12 @@ public sealed class UIRubber : Behaviour
         _ouchLeft = OuchSeconds;
     }
 
-    /// <summary>The rubbing screen has no progress display of its own.</summary>
-    public void HideProgress()
-    {
-    }
-
     protected override void LateUpdate()
     {
         var dt = Time.DeltaTime;
-        if (_hintFading)
+        if (_hint.Step(Tutorial, dt))
         {
-            _hintAlpha -= HintFadePerSecond * dt;
-            if (Tutorial is not null)
-            {
-                Tutorial.Alpha = MathF.Max(0f, _hintAlpha);
-            }
-
-            if (_hintAlpha <= 0f)
-            {
-                _hintFading = false;
-                Tutorial?.GameObject.SetActive(false);
-            }
+            Tutorial?.GameObject.SetActive(false);
         }
 
         if (_ouchLeft > 0f)
