@@ -97,11 +97,11 @@ public class CameraTests
     }
 
     [Theory]
-    // screen height (width 1080), camera position, board position
-    [InlineData(2400, 0f, -105f, -10f, -11f, -145f, 11f)]
-    [InlineData(1440, 0f, -33f, -10f, -11f, -90f, 11f)]
-    [InlineData(1920, 0f, -55f, -10f, -11f, -102f, 11f)]
-    public void Selling_places_camera_and_board_for_the_auction_by_screen_shape(int height, float cx, float cy, float cz, float bx, float by, float bz)
+    // screen height (width 1080) and the shape it is taken for
+    [InlineData(2400, ScreenClass.Tall)]
+    [InlineData(1440, ScreenClass.Tablet)]
+    [InlineData(1920, ScreenClass.Other)]
+    public void Selling_places_camera_and_board_for_the_auction_by_screen_shape(int height, ScreenClass screen)
     {
         var b = ControllerBench.Create([S.RUB]);
         var gm = b.Manager;
@@ -109,9 +109,10 @@ public class CameraTests
         b.Host.Engine.Screen.Height = height;
         gm.CameraScaler = new GameObject("Scaler").AddComponent<CameraScaler>();
         gm.OnSell();
-        Assert.True(Vector3.Distance(new Vector3(cx, cy, cz), b.Camera.Transform.Position) < 1e-4f);
-        Assert.True(Vector3.Distance(new Vector3(bx, by, bz), b.Config.Transform.Position) < 1e-4f);
-        var expected = Euler.ToQuaternion(new Vector3(-75f, -90f, 90f));
+        Assert.True(Vector3.Distance(WorkshopLayout.AuctionFor(screen).Position, b.Camera.Transform.Position) < 1e-4f);
+        var board = WorkshopLayout.AuctionBoardFor(screen);
+        Assert.True(Vector3.Distance(board.Position, b.Config.Transform.Position) < 1e-4f);
+        var expected = Euler.ToQuaternion(board.EulerAngles);
         Assert.True(MathF.Abs(Quaternion.Dot(expected, b.Config.Transform.Rotation)) > 0.9999f);
     }
 

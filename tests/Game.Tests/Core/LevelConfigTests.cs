@@ -1,3 +1,4 @@
+using Deckwright.Game.Content.World;
 using Deckwright.Game.Tests.Support;
 using S = Deckwright.Game.Core.LevelState;
 
@@ -90,9 +91,9 @@ public class LevelConfigTests
         { S.FOILING, false, false, Vector3.Zero, Vector3.Zero },
         { S.FIX_PAINT, false, false, Vector3.Zero, Vector3.Zero },
         { S.RUB2, true, false, Vector3.Zero, Vector3.Zero },
-        { S.FIX_WHEEL_BASE, false, false, new Vector3(0f, 0f, -2.4f), new Vector3(0f, 180f, 0f) },
-        { S.FIX_WHEEL, false, false, new Vector3(0f, 0f, -4f), new Vector3(270f, 180f, 270f) },
-        { S.FIX_FOIL, false, false, Vector3.Zero, new Vector3(0f, 180f, 0f) },
+        { S.FIX_WHEEL_BASE, false, false, WorkshopLayout.FixWheelBaseBoard.Position, WorkshopLayout.FixWheelBaseBoard.EulerAngles },
+        { S.FIX_WHEEL, false, false, WorkshopLayout.FixWheelBoard.Position, WorkshopLayout.FixWheelBoard.EulerAngles },
+        { S.FIX_FOIL, false, false, Vector3.Zero, WorkshopLayout.RepairBoardTurnedOver },
     };
 
     [Theory]

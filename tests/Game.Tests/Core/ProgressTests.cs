@@ -148,7 +148,7 @@ public class ProgressTests
         var cam = b.Camera.Transform.Position;
         if (chest)
         {
-            Assert.Equal(new Vector3(0f, -85f, -35f), cam);
+            Assert.Equal(WorkshopLayout.Chest.Position, cam);
             Assert.True(gm.MysteryChest.ActiveSelf);
             Assert.True(chestPopup.ActiveSelf);
             Assert.False(gm.IsPlaying);
@@ -190,7 +190,7 @@ public class ProgressTests
         var old = gm.LevelObject!;
         gm.OnRetryLevel();
         Assert.Equal(3, settings.GetInt(SaveKeys.CurrentLevel));
-        Assert.Equal(new Vector3(0f, -14f, -40f), b.Camera.Transform.Position);
+        Assert.Equal(WorkshopLayout.Retry.Position, b.Camera.Transform.Position);
         Assert.Equal(S.RUB, gm.State);
         Assert.True(gm.IsPlaying);
         Assert.Empty(gm.FillFractions);

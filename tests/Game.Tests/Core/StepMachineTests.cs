@@ -1,3 +1,4 @@
+using Deckwright.Game.Content.World;
 using Deckwright.Game.Services;
 using Deckwright.Game.Tests.Support;
 using S = Deckwright.Game.Core.LevelState;
@@ -6,8 +7,6 @@ namespace Deckwright.Game.Tests.Core;
 
 public class StepMachineTests
 {
-    private static readonly Vector3 WheelView = new(0f, -24f, -7.5f);
-
     public static TheoryData<S, S, S, int> Dispatch => new()
     {
         { S.RUB, S.CUT, S.CUT, 0 },
@@ -72,7 +71,7 @@ public class StepMachineTests
         Assert.Equal(boardLifts, root.Z < -5f);
         b.Host.Run(3.5);
         var cam = b.Camera.Transform.Position;
-        Assert.Equal(cameraToWheelView, Vector3.Distance(cam, WheelView) < 1e-3f);
+        Assert.Equal(cameraToWheelView, Vector3.Distance(cam, WorkshopLayout.Wheel.Position) < 1e-3f);
         if (!cameraToWheelView)
         {
             Assert.Equal(startCam, cam);
@@ -129,7 +128,7 @@ public class StepMachineTests
         Assert.Equal(2, b.Host.Engine.Settings.GetInt(SaveKeys.CurrentLevel));
         Assert.Equal(1, gm.CurrentLevel);
         Assert.NotNull(b.Config.GetComponent<SelfRotate2>());
-        Assert.Equal(new Vector3(0f, -36f, -15f), b.Camera.Transform.Position);
+        Assert.Equal(WorkshopLayout.Result.Position, b.Camera.Transform.Position);
     }
 
     [Fact]

@@ -75,15 +75,15 @@ public sealed class ShowcaseDirector : Behaviour
         }
 
         shots.Add(new("colour", d => d.View(WorkshopLayout.Colour).Board(3).Finished().Hand(HandAnimations.Idle)));
-        shots.Add(new("wheel", d => d.View(WorkshopLayout.Wheel).Board(2, pose: (new Vector3(0f, 0f, -0.5f), Vector3.Zero)).Finished().Wheels(1)));
-        shots.Add(new("wheel-choose", d => d.View(WorkshopLayout.WheelChoose).Board(2, pose: (new Vector3(0f, 0f, -0.5f), Vector3.Zero)).Finished().Wheels(3)));
-        shots.Add(new("sticker", d => d.View(WorkshopLayout.Sticker).Board(4, pose: (new Vector3(0f, 0f, -3f), new Vector3(0f, 180f, 0f))).Finished().Wheels(5)));
-        shots.Add(new("result", d => d.View(WorkshopLayout.Result).Board(5, pose: (WorkshopEffects.PresentedBoard, new Vector3(-90f, 0f, 0f))).Finished().Wheels(2).Celebrate()));
-        shots.Add(new("curl", d => d.View(WorkshopLayout.Curl).Board(1, pose: (new Vector3(65f, -50f, -3.2f), new Vector3(0f, 180f, 0f))).Finished().Curled().Steam()));
-        shots.Add(new("curl-press", d => d.View(WorkshopLayout.Curl).Board(1, pose: (new Vector3(65f, -50f, -3.2f), new Vector3(0f, 180f, 0f))).Finished().Curled().Press()));
-        shots.Add(new("saw", d => d.View(WorkshopLayout.Saw).Board(4, pose: (new Vector3(-44f, -51f, 0f), new Vector3(0f, 0f, 90f)), frame: true)));
+        shots.Add(new("wheel", d => d.View(WorkshopLayout.Wheel).Board(2, pose: WorkshopLayout.BoardForWheels).Finished().Wheels(1)));
+        shots.Add(new("wheel-choose", d => d.View(WorkshopLayout.WheelChoose).Board(2, pose: WorkshopLayout.BoardForWheels).Finished().Wheels(3)));
+        shots.Add(new("sticker", d => d.View(WorkshopLayout.Sticker).Board(4, pose: WorkshopLayout.BoardForSticker).Finished().Wheels(5)));
+        shots.Add(new("result", d => d.View(WorkshopLayout.Result).Board(5, pose: WorkshopLayout.BoardPresented).Finished().Wheels(2).Celebrate()));
+        shots.Add(new("curl", d => d.View(WorkshopLayout.Curl).Board(1, pose: WorkshopLayout.BoardInMould).Finished().Curled().Steam()));
+        shots.Add(new("curl-press", d => d.View(WorkshopLayout.Curl).Board(1, pose: WorkshopLayout.BoardInMould).Finished().Curled().Press()));
+        shots.Add(new("saw", d => d.View(WorkshopLayout.Saw).Board(4, pose: WorkshopLayout.SawBoard, frame: true)));
         shots.Add(new("chest", d => d.View(WorkshopLayout.Chest).Board(3)));
-        shots.Add(new("auction", d => d.View(WorkshopLayout.Room).Board(2, pose: (new Vector3(-11f, -102f, 11f), new Vector3(-75f, -90f, 90f))).Finished().Wheels(4).Room(0)));
+        shots.Add(new("auction", d => d.View(WorkshopLayout.Room).Board(2, pose: WorkshopLayout.AuctionBoardFor(ScreenClass.Other)).Finished().Wheels(4).Room(0)));
         // Each pose in another spray design, the way the chosen skin dresses the hand.
         int[] skins = [0, 1, 2, 6, 14];
         for (var i = 0; i < HandAnimations.Triggers.Length; i++)
@@ -128,14 +128,14 @@ public sealed class ShowcaseDirector : Behaviour
         return this;
     }
 
-    private ShowcaseDirector Board(int digit, (Vector3 Position, Vector3 Euler)? pose = null, bool frame = false)
+    private ShowcaseDirector Board(int digit, Placement? pose = null, bool frame = false)
     {
         _board = digit - 1;
         var root = BoardRoots[_board];
         root.SetActive(true);
-        var p = pose ?? (Vector3.Zero, Vector3.Zero);
+        var p = pose ?? new Placement(Vector3.Zero, Vector3.Zero);
         root.Transform.Position = p.Position;
-        root.Transform.EulerAngles = p.Euler;
+        root.Transform.EulerAngles = p.EulerAngles;
         Frames[_board].SetActive(frame);
         var parts = Boards[_board];
         parts.Desk.SetActive(true);
@@ -249,13 +249,13 @@ public sealed class ShowcaseDirector : Behaviour
         var hand = Scene.LeftHand.Transform;
         if (trigger == HandAnimations.Hurt)
         {
-            hand.Position = new Vector3(-6f, -19.6f, -7.5f);
-            hand.LocalEulerAngles = new Vector3(6.8f, -9.25f, 13.3f);
+            hand.Position = WorkshopLayout.HandHurt.Position;
+            hand.LocalEulerAngles = WorkshopLayout.HandHurt.EulerAngles;
         }
         else if (trigger == HandAnimations.Peel)
         {
-            hand.Position = new Vector3(3.74f, -15.84f, -3.64f);
-            hand.LocalEulerAngles = new Vector3(-24.418f, -109.205f, 46.519f);
+            hand.Position = WorkshopLayout.HandPeel.Position;
+            hand.LocalEulerAngles = WorkshopLayout.HandPeel.EulerAngles;
         }
 
         var target = hand.Position + new Vector3(2f, 4f, -1f);

@@ -10,11 +10,10 @@ namespace Deckwright.Game.Content.World;
 public static class WorkshopEffects
 {
     // Where the finished board is shown.
-    public static readonly Vector3 PresentedBoard = new(0f, 0f, -14.2f);
 
     public static ParticleEffect Confetti(GameObject parent)
     {
-        var go = Parts.Child(parent, "Confetti", PresentedBoard + new Vector3(0f, -4f, -26f));
+        var go = Parts.Child(parent, "Confetti", WorkshopLayout.BoardPresented.Position + new Vector3(0f, -4f, -26f));
         var fx = ParticleFactory.AddSpray(go, Color.White, 24f);
         // Falls "down" along +Z (the room's down), so the platform's gravity (−Y) stays off.
         fx.PlayOnAwake = false;
@@ -39,7 +38,7 @@ public static class WorkshopEffects
 
     public static GameObject Halo(GameObject parent, Material haloMaterial)
     {
-        var go = Parts.Child(parent, "HaloFX", PresentedBoard + new Vector3(0f, 4f, 0f));
+        var go = Parts.Child(parent, "HaloFX", WorkshopLayout.BoardPresented.Position + new Vector3(0f, 4f, 0f));
         var disc = Parts.Model(go, "Rays", Disc(22f), haloMaterial);
         disc.AddComponent<SelfRotate>();
         var sparkles = ParticleFactory.AddBurst(Parts.Child(go, "Sparkles"), new Color(1f, 0.95f, 0.7f), 0);

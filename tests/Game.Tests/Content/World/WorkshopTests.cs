@@ -255,7 +255,7 @@ public class WorkshopTests
         Assert.True(inView > particles.Length / 3, $"only {inView} of {particles.Length} pieces are in the result view");
         var halo = camera.WorldToViewportPoint(scene.HaloEffect.Transform.Position);
         Assert.InRange(halo.X, 0.45f, 0.55f);
-        Assert.True(halo.Z > Vector3.Distance(WorkshopLayout.Result.Position, WorkshopEffects.PresentedBoard), "the halo is behind the board");
+        Assert.True(halo.Z > Vector3.Distance(WorkshopLayout.Result.Position, WorkshopLayout.BoardPresented.Position), "the halo is behind the board");
     }
 
     [Fact]
