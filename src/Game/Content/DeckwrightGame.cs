@@ -129,7 +129,7 @@ public sealed class DeckwrightGame : IGameStartup
         var popups = new List<string>();
         if (Engine.Current.Services.Get<PlayScene>() is { } play)
         {
-            foreach (var p in play.PopupsOpenAtStart)
+            foreach (var p in play.OpenPopups)
             {
                 popups.Add(p.PopupName.ToString());
             }

@@ -5,7 +5,25 @@ public class UICanvas : Behaviour
 {
     public List<UIPopup> Popups { get; set; } = [];
     public UIState UIState { get; set; }
-    public List<UIPopup> PopupsOpenAtStart { get; set; } = [];
+    /// <summary>The open popups, oldest first.</summary>
+    public List<UIPopup> OpenPopups { get; set; } = [];
+
+    /// <summary>True while a popup other than the in-game overlay is open: it owns the screen.</summary>
+    public bool HasOpenDialog
+    {
+        get
+        {
+            for (var i = 0; i < OpenPopups.Count; i++)
+            {
+                if (OpenPopups[i].PopupName != PopupName.PopupIngame)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>Collects the popups among the canvas's direct children, in order.</summary>
     public void Init()
@@ -37,13 +55,13 @@ public class UICanvas : Behaviour
     public void ShowPopup(PopupName popupName)
     {
         var popup = GetPopup(popupName);
-        if (popup is null || PopupsOpenAtStart.Contains(popup))
+        if (popup is null || OpenPopups.Contains(popup))
         {
             return;
         }
 
         popup.OnShow();
-        PopupsOpenAtStart.Add(popup);
+        OpenPopups.Add(popup);
     }
 
     public void HidePopup(PopupName popupName)
@@ -54,7 +72,7 @@ public class UICanvas : Behaviour
             return;
         }
 
-        PopupsOpenAtStart.Remove(popup);
+        OpenPopups.Remove(popup);
         popup.OnHide();
     }
 
@@ -67,16 +85,16 @@ public class UICanvas : Behaviour
         _ => true,
     };
 
-    public void RemoveFromOpening(UIPopup popup) => PopupsOpenAtStart.Remove(popup);
+    public void RemoveFromOpening(UIPopup popup) => OpenPopups.Remove(popup);
 
     protected override void Update()
     {
-        if (!Engine.Input.BackReleased || PopupsOpenAtStart.Count == 0)
+        if (!Engine.Input.BackReleased || OpenPopups.Count == 0)
         {
             return;
         }
 
-        var top = PopupsOpenAtStart[^1];
+        var top = OpenPopups[^1];
         if (CanBack(top.PopupName))
         {
             HidePopup(top.PopupName);

@@ -2,7 +2,7 @@ using Deckwright.Platform.UI;
 
 namespace Deckwright.Game.Core;
 
-/// <summary>The pointer as the workshop's tools see it: a touch that begins on a widget belongs to the interface until it lifts.</summary>
+/// <summary>The pointer as the workshop's tools see it: a touch that begins on a widget, or while a dialog is open, belongs to the interface until it lifts.</summary>
 public sealed class WorldInput
 {
     private readonly Engine _engine;
@@ -37,7 +37,8 @@ public sealed class WorldInput
                 var input = _engine.Input;
                 if (input.PointerDown)
                 {
-                    _onWidget = CanvasRegistry.For(_engine).EventSystem?.IsPointerOverWidget() == true;
+                    _onWidget = CanvasRegistry.For(_engine).EventSystem?.IsPointerOverWidget() == true
+                        || _engine.Services.Get<PlayScene>()?.HasOpenDialog == true;
                 }
                 else if (!input.PointerHeld && !input.PointerUp)
                 {

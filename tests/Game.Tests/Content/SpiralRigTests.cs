@@ -93,7 +93,7 @@ public sealed class SpiralRigTests
     public void While_rolling_the_drum_stays_at_the_heart_of_the_roll(int level)
     {
         var (p, tool) = Load(level);
-        p.Manager.OnPlay();
+        p.StartRun();
         Assert.True(p.Host.RunUntil(() => tool.GunReady, 600));
         var gun = tool.RubGun!.Transform;
         var drum = gun.FindDeep("Drum")!;

@@ -67,10 +67,17 @@ public sealed class PlayHost
         return d;
     }
 
+    /// <summary>What the Start button does: the menu goes and the run of the loaded level starts.</summary>
+    public void StartRun()
+    {
+        Engine.Services.Require<UIManager>().HidePopup(PopupName.PopupMainMenu);
+        Manager.OnPlay();
+    }
+
     public List<string> OpenPopups()
     {
         var list = new List<string>();
-        foreach (var p in Play.PopupsOpenAtStart)
+        foreach (var p in Play.OpenPopups)
         {
             list.Add(p.PopupName.ToString());
         }

@@ -33,7 +33,7 @@ public class LevelTemplatePlayTests
         Assert.Equal(3, cfg.Wheels.Distinct().Count());
         Assert.Equal(cfg.GetStepCount(), play.Play.StepBar!.MaxTick);
 
-        gm.OnPlay();
+        play.StartRun();
         play.Host.Run(3.0);
         Assert.Equal(running, gm.State);
         if (running is not S.FIX_WHEEL_BASE and not S.FIX_WHEEL)

@@ -17,7 +17,7 @@ public class CurlingScreenTests
         var play = PlayHost.Start();
         var gm = play.Manager;
         play.LoadLevel(CurledLevel);
-        gm.OnPlay();
+        play.StartRun();
         play.Host.Run(3.0);
         Assert.Equal(S.COLOR, gm.State);
         gm.OnFinishState();

@@ -26,7 +26,7 @@ public sealed class SpiralRollTests
                 Tool.Progress = s;
             }
 
-            Gm.OnPlay();
+            P.StartRun();
             Assert.True(P.Host.RunUntil(() => Tool.GunReady, 600), "the spiral gun did not come in");
         }
 
@@ -228,7 +228,7 @@ public sealed class SpiralRollTests
         var tool = (level == FoilLevel ? gm.FixFoilRoll : gm.SpiralRoll)!.GetComponent<SpiralRoll>()!;
         var panel = level == FoilLevel ? p.Play.StepBar!.Panel("FixFoil")! : p.Play.StepBar!.Panel("Rub2")!;
         Assert.True((level == FoilLevel ? gm.FixFoilStrips : gm.SpiralStrips)!.ActiveSelf, "the strips lie on the board from the start");
-        gm.OnPlay();
+        p.StartRun();
         p.Host.RunUntil(() => tool.RubGun!.ActiveSelf, 300);
         Assert.Equal(state, gm.State);
         var shown = p.Host.Frame;
