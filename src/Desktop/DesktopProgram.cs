@@ -13,9 +13,16 @@ internal static class DesktopProgram
     public const int BadScript = 3;
     public const int DataFolderInUse = 4;
     public const int AutoplayDeadEnd = 5;
+    public const int ProgressNotSaved = 6;
 
     public static int Run(LaunchOptions options)
     {
+        if (options.DumpPath is { } dump && !StateDump.CanWrite(dump, out var dumpError))
+        {
+            Console.Error.WriteLine(dumpError);
+            return CommandLineParser.UsageError;
+        }
+
         GameSession session;
         try
         {
@@ -51,7 +58,12 @@ internal static class DesktopProgram
                 }
 
                 var code = AutoplayOutcome(session);
-                session.Finish();
+                if (!session.Finish())
+                {
+                    Console.Error.WriteLine($"Deckwright: progress was not saved; see {Path.Combine(session.DataDirectory, GameSession.LogFileName)}");
+                    return ProgressNotSaved;
+                }
+
                 return code;
             }
             catch (ScriptException ex)

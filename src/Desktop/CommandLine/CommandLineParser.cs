@@ -29,6 +29,7 @@ internal static class CommandLineParser
             DefaultValueFactory = _ => ScreenSize.DefaultWindow,
         };
         var dataDir = new Option<string?>("--data-dir") { Description = "The data folder (settings, log, screenshots)", HelpName = "DIR" };
+        dataDir.Validators.Add(ValidateDataDirectory);
         var lang = new Option<string?>("--lang") { Description = "Language code: EN, FR, JP, KR, RU, CNS, CNT", HelpName = "CODE" };
         lang.Validators.Add(ValidateLanguage);
         var seed = new Option<int>("--seed") { Description = "Seed of the random source", HelpName = "N" };
@@ -142,6 +143,15 @@ internal static class CommandLineParser
         if (code.Length is < 2 or > 3 || !code.All(char.IsAsciiLetter))
         {
             r.AddError($"--lang: \"{code}\" is not a language code (EN, FR, JP, KR, RU, CNS, CNT)");
+        }
+    }
+
+    // An empty value is most often an unset shell variable; quietly using the per-user folder would mix a test's data into the player's.
+    private static void ValidateDataDirectory(OptionResult r)
+    {
+        if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>()))
+        {
+            r.AddError("--data-dir: the folder is empty; give a folder, or leave the option out to use the per-user data folder");
         }
     }
 

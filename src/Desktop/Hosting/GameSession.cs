@@ -17,9 +17,11 @@ internal sealed class GameSession : IDisposable
     public const string LogFileName = "deckwright.log";
     private readonly DataFolder _folder;
     private readonly FileLogSink _fileLog;
+    private readonly FileSettingsStore _settings;
 
-    private GameSession(LaunchOptions options, DataFolder folder, Log log, FileLogSink fileLog, ISettingsStore settings, Script? script)
+    private GameSession(LaunchOptions options, DataFolder folder, Log log, FileLogSink fileLog, FileSettingsStore settings, Script? script)
     {
+        _settings = settings;
         Options = options;
         _folder = folder;
         DataDirectory = folder.Path;
@@ -148,24 +150,38 @@ internal sealed class GameSession : IDisposable
         Log.Info($"State written to {Path.GetFullPath(path)}");
     }
 
-    /// <summary>Writes the exit dump and makes the settings durable.</summary>
-    public void Finish()
+    /// <summary>Makes the settings durable and writes the exit dump; false when the session's progress could not be saved.</summary>
+    public bool Finish()
     {
+        // Saved before the dump, so that nothing the dump does can cost the player progress.
+        var saved = SaveSettings();
         if (Options.DumpPath is { } dump)
         {
             Dump(dump);
         }
 
+        Log.Info($"Deckwright stopped after {Engine.Clock.FrameCount} frames");
+        return saved;
+    }
+
+    private bool SaveSettings()
+    {
         try
         {
-            Engine.Settings.Flush();
+            _settings.Flush();
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Saving settings failed: {ex.Message}");
         }
 
-        Log.Info($"Deckwright stopped after {Engine.Clock.FrameCount} frames");
+        if (!_settings.HasUnsavedChanges)
+        {
+            return true;
+        }
+
+        Log.Error($"Progress was not saved: \"{_settings.FilePath}\" keeps its last successful save.");
+        return false;
     }
 
     private void OnLevelPlayed(LevelReport report)

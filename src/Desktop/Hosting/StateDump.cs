@@ -48,6 +48,40 @@ internal static class StateDump
 
     public static string ToJson(Dictionary<string, object?> state) => JsonSerializer.Serialize(state, Json);
 
+    /// <summary>True when a dump can be written at the path, found out before a run rather than after it.</summary>
+    public static bool CanWrite(string path, out string error)
+    {
+        error = string.Empty;
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
+            {
+                error = $"Cannot write the dump \"{full}\": it is a folder";
+                return false;
+            }
+
+            if (Path.GetDirectoryName(full) is { Length: > 0 } dir)
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            // The same temp file the dump goes through, so the check meets what the write will.
+            var temp = full + ".tmp";
+            using (new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+            }
+
+            File.Delete(temp);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"Cannot write the dump \"{path}\": {ex.Message}";
+            return false;
+        }
+    }
+
     public static void Write(string path, Engine engine, IGameStartup game)
     {
         var full = Path.GetFullPath(path);

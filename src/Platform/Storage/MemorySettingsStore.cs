@@ -12,7 +12,20 @@ public class MemorySettingsStore : ISettingsStore
     protected SortedDictionary<string, object> Values => _values;
 
     /// <inheritdoc/>
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (_values.TryGetValue(key, out var v))
+        {
+            if (v is int i)
+            {
+                return i;
+            }
+
+            OnWrongKind(key, v);
+        }
+
+        return defaultValue;
+    }
 
     /// <inheritdoc/>
     public void SetInt(string key, int value)
@@ -27,7 +40,20 @@ public class MemorySettingsStore : ISettingsStore
     }
 
     /// <inheritdoc/>
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (_values.TryGetValue(key, out var v))
+        {
+            if (v is string s)
+            {
+                return s;
+            }
+
+            OnWrongKind(key, v);
+        }
+
+        return defaultValue;
+    }
 
     /// <inheritdoc/>
     public void SetString(string key, string value) => Set(key, value ?? string.Empty);
@@ -59,6 +85,11 @@ public class MemorySettingsStore : ISettingsStore
 
     /// <inheritdoc/>
     public virtual void Flush() => Dirty = false;
+
+    /// <summary>Called when a key is read as the kind it does not hold (the reader gets its default).</summary>
+    protected virtual void OnWrongKind(string key, object value)
+    {
+    }
 
     private void Set(string key, object value)
     {

@@ -53,11 +53,12 @@ internal static class SettingsFileFormat
         writer.WriteEndObject();
     }
 
-    /// <summary>Reads a whole file's bytes into the dictionary (cleared first).</summary>
+    /// <summary>Reads a whole file's bytes into the dictionary (cleared first); a value of the wrong kind is left out and described in dropped.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a settings file; the message says where.</exception>
-    public static void Read(ReadOnlyMemory<byte> bytes, IDictionary<string, object> into)
+    public static void Read(ReadOnlyMemory<byte> bytes, IDictionary<string, object> into, ICollection<string> dropped)
     {
         into.Clear();
+        dropped.Clear();
         if (bytes.Span.StartsWith("\uFEFF"u8))
         {
             bytes = bytes[3..];
@@ -66,11 +67,12 @@ internal static class SettingsFileFormat
         try
         {
             using var document = JsonDocument.Parse(bytes, ReaderOptions);
-            ReadRoot(document.RootElement, into);
+            ReadRoot(document.RootElement, into, dropped);
         }
         catch (JsonException ex)
         {
             into.Clear();
+            dropped.Clear();
             throw new InvalidDataException(string.Create(
                 CultureInfo.InvariantCulture,
                 $"not valid JSON at line {(ex.LineNumber ?? 0) + 1}, byte {(ex.BytePositionInLine ?? 0) + 1}"),
@@ -80,16 +82,18 @@ internal static class SettingsFileFormat
         {
             // Text that is not UTF-8 only shows when a name or string is decoded.
             into.Clear();
+            dropped.Clear();
             throw new InvalidDataException("text that is not UTF-8", ex);
         }
         catch (InvalidDataException)
         {
             into.Clear();
+            dropped.Clear();
             throw;
         }
     }
 
-    private static void ReadRoot(JsonElement root, IDictionary<string, object> into)
+    private static void ReadRoot(JsonElement root, IDictionary<string, object> into, ICollection<string> dropped)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -113,14 +117,23 @@ internal static class SettingsFileFormat
 
         foreach (var entry in values.EnumerateObject())
         {
-            // A repeated key keeps its last value, as most JSON readers do.
-            into[entry.Name] = entry.Value.ValueKind switch
+            // One mistyped value costs only itself: every other key is still the player's progress.
+            // A repeated key keeps its last readable value, as most JSON readers do.
+            switch (entry.Value.ValueKind)
             {
-                JsonValueKind.String => entry.Value.GetString()!,
-                JsonValueKind.Number when entry.Value.TryGetInt32(out var i) => i,
-                JsonValueKind.Number => throw new InvalidDataException($"\"{entry.Name}\" holds {entry.Value.GetRawText()}, not a 32-bit integer"),
-                _ => throw new InvalidDataException($"\"{entry.Name}\" holds {entry.Value.ValueKind.ToString().ToLowerInvariant()}, not an integer or a string"),
-            };
+                case JsonValueKind.String:
+                    into[entry.Name] = entry.Value.GetString()!;
+                    break;
+                case JsonValueKind.Number when entry.Value.TryGetInt32(out var i):
+                    into[entry.Name] = i;
+                    break;
+                case JsonValueKind.Number:
+                    dropped.Add($"\"{entry.Name}\" holds {entry.Value.GetRawText()}, not a 32-bit integer");
+                    break;
+                default:
+                    dropped.Add($"\"{entry.Name}\" holds {entry.Value.ValueKind.ToString().ToLowerInvariant()}, not an integer or a string");
+                    break;
+            }
         }
     }
 }

@@ -76,6 +76,8 @@ public class CommandLineParserTests
     [InlineData("is not a language code", "--lang", "E1")]
     [InlineData("--fps-cap must not be negative", "--fps-cap", "-1")]
     [InlineData("--bogus", "--bogus")]
+    [InlineData("--data-dir: the folder is empty", "--data-dir", "")]
+    [InlineData("--data-dir: the folder is empty", "--data-dir", " ")]
     [InlineData("--levels must be a positive", "--autoplay", "--levels", "0")]
     [InlineData("--levels needs --autoplay", "--levels", "3")]
     [InlineData("choose one", "--autoplay", "--script", "s.txt")]

@@ -18,12 +18,6 @@ public class SettingsFileRecoveryTests
         { "a newer version", Bytes("{\"version\":2,\"values\":{}}"), "version 2 is not 1" },
         { "no values", Bytes("{\"version\":1}"), "no \"values\"" },
         { "values not an object", Bytes("{\"version\":1,\"values\":[12]}"), "no \"values\"" },
-        { "a fraction", Bytes("{\"version\":1,\"values\":{\"key_money\":1.5}}"), "\"key_money\" holds 1.5, not a 32-bit integer" },
-        { "a bad value after a good one", Bytes("{\"version\":1,\"values\":{\"Language\":\"en\",\"key_money\":\"\",\"key_bonus_level\":[]}}"), "\"key_bonus_level\" holds array" },
-        { "too large", Bytes("{\"version\":1,\"values\":{\"key_money\":3000000000}}"), "not a 32-bit integer" },
-        { "a boolean", Bytes("{\"version\":1,\"values\":{\"key_money\":true}}"), "\"key_money\" holds true" },
-        { "a null", Bytes("{\"version\":1,\"values\":{\"Language\":null}}"), "\"Language\" holds null" },
-        { "a nested object", Bytes("{\"version\":1,\"values\":{\"key_money\":{}}}"), "holds object" },
         { "not UTF-8", [.. Bytes("{\"version\":1,\"values\":{\"Language\":\""), 0xFF, 0xFE, .. Bytes("\"}}")], "not UTF-8" },
     };
 
