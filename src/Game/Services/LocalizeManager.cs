@@ -30,13 +30,22 @@ public sealed class LocalizeManager : Behaviour
     /// <summary>The language the game starts in: a code the host chose, else the device culture's.</summary>
     public static string DeviceLanguage(Engine engine)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         var chosen = engine.Services.Get<LanguageChoice>()?.Code;
-        if (!string.IsNullOrEmpty(chosen))
+        if (string.IsNullOrEmpty(chosen))
         {
-            return chosen;
+            return LanguageCodes.FromCulture(CultureInfo.CurrentUICulture);
         }
 
-        return LanguageCodes.FromCulture(CultureInfo.CurrentUICulture);
+        if (Array.IndexOf(LanguageCodes.All, chosen) < 0)
+        {
+            // The table has no column for it: every text would be blank.
+            engine.Log.Once("language-unknown:" + chosen, Platform.Diagnostics.LogLevel.Warning,
+                $"The text table has no language \"{chosen}\" (it has {string.Join(", ", LanguageCodes.All)}); using {LanguageCodes.EN}");
+            return LanguageCodes.EN;
+        }
+
+        return chosen;
     }
 
     public void LoadCurrentLanguage()
