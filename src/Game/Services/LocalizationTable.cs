@@ -50,6 +50,20 @@ public static class LocalizationTable
         }
     }
 
+    /// <summary>True when some record of the table has a text in the language.</summary>
+    public static bool HasLanguage(string xml, string language)
+    {
+        ArgumentNullException.ThrowIfNull(xml);
+        try
+        {
+            return Parse(xml, "").Descendants("record").Elements(language).Any();
+        }
+        catch (Exception e) when (e is LocalizationTableException or XmlException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Parses the table for a language; source names the file in errors. Duplicate identifiers are an error naming the identifier and line.</summary>
     public static Dictionary<string, string> Load(string xml, string language, string source)
     {

@@ -37,14 +37,6 @@ public sealed class LocalizeManager : Behaviour
             return LanguageCodes.FromCulture(CultureInfo.CurrentUICulture);
         }
 
-        if (Array.IndexOf(LanguageCodes.All, chosen) < 0)
-        {
-            // The table has no column for it: every text would be blank.
-            engine.Log.Once("language-unknown:" + chosen, Platform.Diagnostics.LogLevel.Warning,
-                $"The text table has no language \"{chosen}\" (it has {string.Join(", ", LanguageCodes.All)}); using {LanguageCodes.EN}");
-            return LanguageCodes.EN;
-        }
-
         return chosen;
     }
 
@@ -58,6 +50,14 @@ public sealed class LocalizeManager : Behaviour
         }
         else
         {
+            if (CurrentLanguage != LanguageCodes.EN && !LocalizationTable.HasLanguage(xml, CurrentLanguage))
+            {
+                // Without a column of its own every text would be blank.
+                Engine.Log.Once("language-unknown:" + CurrentLanguage, Platform.Diagnostics.LogLevel.Warning,
+                    $"The text table has no language \"{CurrentLanguage}\"; using {LanguageCodes.EN}");
+                CurrentLanguage = LanguageCodes.EN;
+            }
+
             Dictionary = LocalizationTable.Load(xml, CurrentLanguage, "localization.xml");
         }
 
@@ -77,7 +77,7 @@ public sealed class LocalizeManager : Behaviour
 
         CurrentLanguage = lang;
         LoadCurrentLanguage();
-        Engine.Settings.SetString(SaveKeys.Language, lang);
+        Engine.Settings.SetString(SaveKeys.Language, CurrentLanguage);
         EventManager.TriggerEvent("LanguageChanged");
     }
 
