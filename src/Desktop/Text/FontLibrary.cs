@@ -29,6 +29,7 @@ internal sealed class FontLibrary : IDisposable
     private readonly Dictionary<(string File, bool Sdf), GpuFont?> _byFile = [];
     private readonly string _folder;
     private readonly Log _log;
+    private GpuFont? _builtIn;
 
     public FontLibrary(string folder, Log log)
     {
@@ -48,7 +49,7 @@ internal sealed class FontLibrary : IDisposable
         return Files.TryGetValue(key, out var file) ? (file, sdf) : null;
     }
 
-    /// <summary>The font for a resource path (the default font for an unknown one, logged once); null when no font loads at all.</summary>
+    /// <summary>The font for a resource path (the default font for an unknown one, logged once); a file that does not load gives way to the next one that does, then to raylib's own font.</summary>
     public GpuFont? Get(string? resource)
     {
         resource ??= DefaultFont;
@@ -65,13 +66,25 @@ internal sealed class FontLibrary : IDisposable
         }
 
         var (file, sdf) = resolved.Value;
-        if (!_byFile.TryGetValue((file, sdf), out font))
+        font = Load(resource, file, sdf);
+        foreach (var other in Files.Values.Distinct())
+        {
+            font ??= Load(resource, other, sdf);
+        }
+
+        font ??= _builtIn ??= GpuFont.BuiltIn(resource);
+        _loaded[resource] = font;
+        return font;
+    }
+
+    private GpuFont? Load(string resource, string file, bool sdf)
+    {
+        if (!_byFile.TryGetValue((file, sdf), out var font))
         {
             font = GpuFont.Load(resource, Path.Combine(_folder, file), sdf ? SdfSize : PlainSize, sdf, _log);
             _byFile[(file, sdf)] = font;
         }
 
-        _loaded[resource] = font;
         return font;
     }
 

@@ -40,6 +40,12 @@ internal sealed unsafe class GpuFont : IDisposable
             return null;
         }
 
+        if (FontFileCheck.Problem(file) is { } problem)
+        {
+            log.Once("font-bad:" + file, LogLevel.Error, $"Font file {file} for {resource} is not a usable font: it {problem}");
+            return null;
+        }
+
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var list = ReadCodepoints(Path.ChangeExtension(file, ".codepoints"));
         var codepoints = list.ToArray();
@@ -67,6 +73,18 @@ internal sealed unsafe class GpuFont : IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         log.Info($"Loaded {resource}{(sdf ? " (SDF)" : string.Empty)} from {Path.GetFileName(file)}: {font.GlyphCount} characters at {size} px, atlas {font.Texture.Width}x{font.Texture.Height}, in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
         return new GpuFont(resource, font, [.. codepoints], sdf, true);
+    }
+
+    /// <summary>raylib's built-in font, for when no font file loads; it stays raylib's to release.</summary>
+    public static GpuFont BuiltIn(string resource)
+    {
+        var codepoints = new HashSet<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            codepoints.Add(c);
+        }
+
+        return new GpuFont(resource, Raylib.GetFontDefault(), codepoints, false, false);
     }
 
     public void Dispose()

@@ -93,6 +93,8 @@ public sealed class DeckwrightGame : IGameStartup
             throw new InvalidDataException($"{table}: cannot read the text table ({ex.Message})", ex);
         }
 
+        // A broken table stops the start, like a bad level file, instead of showing NULL for every text.
+        LocalizationTable.Check(xml, LocalizationFile);
         engine.Resources.Add(LocalizationTable.ResourcePath, xml);
         foreach (var (path, file, _) in _fonts)
         {

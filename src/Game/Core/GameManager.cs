@@ -85,6 +85,14 @@ public sealed partial class GameManager : Singleton<GameManager>
         ChosenSpray = settings.GetInt(SaveKeys.ChosenSpray, 0);
         ChosenPaintTool = settings.GetInt(SaveKeys.ChosenPaintTool, 0);
         CurrentLevel = settings.GetInt(SaveKeys.CurrentLevel, 1);
+        if (CurrentLevel < 1)
+        {
+            // Levels count from 1; a lower saved number has no template and would leave the bench empty.
+            Engine.Log.Once("current-level-below-one", Platform.Diagnostics.LogLevel.Warning,
+                string.Create(CultureInfo.InvariantCulture, $"The saved level {CurrentLevel} is below 1; starting at level 1"));
+            CurrentLevel = 1;
+        }
+
         Money = settings.GetInt(SaveKeys.Money, 0);
         if (MoneyBonusTemplate is not null)
         {

@@ -30,13 +30,14 @@ public sealed class LocalizeManager : Behaviour
     /// <summary>The language the game starts in: a code the host chose, else the device culture's.</summary>
     public static string DeviceLanguage(Engine engine)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         var chosen = engine.Services.Get<LanguageChoice>()?.Code;
-        if (!string.IsNullOrEmpty(chosen))
+        if (string.IsNullOrEmpty(chosen))
         {
-            return chosen;
+            return LanguageCodes.FromCulture(CultureInfo.CurrentUICulture);
         }
 
-        return LanguageCodes.FromCulture(CultureInfo.CurrentUICulture);
+        return chosen;
     }
 
     public void LoadCurrentLanguage()
@@ -49,6 +50,14 @@ public sealed class LocalizeManager : Behaviour
         }
         else
         {
+            if (CurrentLanguage != LanguageCodes.EN && !LocalizationTable.HasLanguage(xml, CurrentLanguage))
+            {
+                // Without a column of its own every text would be blank.
+                Engine.Log.Once("language-unknown:" + CurrentLanguage, Platform.Diagnostics.LogLevel.Warning,
+                    $"The text table has no language \"{CurrentLanguage}\"; using {LanguageCodes.EN}");
+                CurrentLanguage = LanguageCodes.EN;
+            }
+
             Dictionary = LocalizationTable.Load(xml, CurrentLanguage, "localization.xml");
         }
 
@@ -68,7 +77,7 @@ public sealed class LocalizeManager : Behaviour
 
         CurrentLanguage = lang;
         LoadCurrentLanguage();
-        Engine.Settings.SetString(SaveKeys.Language, lang);
+        Engine.Settings.SetString(SaveKeys.Language, CurrentLanguage);
         EventManager.TriggerEvent("LanguageChanged");
     }
 

@@ -109,6 +109,18 @@ public class HeadlessProgramTests
     }
 
     [Fact]
+    public void A_broken_text_table_stops_the_game_naming_the_file_and_the_line()
+    {
+        using var temp = new TempFolder();
+        var program = ProgramRunner.CopyProgram(temp.File("program"));
+        File.WriteAllText(temp.File(Path.Combine("program", "assets", "localization.xml")), "<localization>\n  <record><EN>LEVEL</EN></record>\n</localization>\n");
+        var data = Directory.CreateDirectory(temp.File("data")).FullName;
+        var run = ProgramRunner.Run(["--headless", "--frames", "5", "--scene", "game"], dataDirectory: data, program: program);
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("localization.xml: line 2, position 4: the record has no <ID>", run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_screenshot_in_a_headless_run_is_an_error_naming_the_line()
     {
         using var temp = new TempFolder();

@@ -9,8 +9,8 @@ public static class ProgramRunner
 
     public static string Program => Path.Combine(AppContext.BaseDirectory, "deckwright.dll");
 
-    /// <summary>Runs headless (or with a window when window is true) on a data folder the caller owns and removes.</summary>
-    public static ProgramRun Run(IEnumerable<string> args, string dataDirectory, bool window = false, IDictionary<string, string>? environment = null)
+    /// <summary>Runs headless (or with a window when window is true) on a data folder the caller owns and removes; program is another copy of deckwright.dll.</summary>
+    public static ProgramRun Run(IEnumerable<string> args, string dataDirectory, bool window = false, IDictionary<string, string>? environment = null, string? program = null)
     {
         var arguments = new List<string>(args);
         if (!arguments.Contains("--data-dir"))
@@ -24,7 +24,7 @@ public static class ProgramRunner
             arguments.AddRange(["--scene", "diagnostics"]);
         }
 
-        var start = Start(arguments, window, dataDirectory, environment);
+        var start = Start(arguments, window, dataDirectory, environment, program ?? Program);
         using var process = System.Diagnostics.Process.Start(start) ?? throw new InvalidOperationException("Could not start the program");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
@@ -42,14 +42,14 @@ public static class ProgramRunner
     public static Process StartBackground(IEnumerable<string> args, string dataDirectory)
     {
         var arguments = new List<string>(args) { "--data-dir", dataDirectory };
-        return System.Diagnostics.Process.Start(Start(arguments, false, dataDirectory, null)) ?? throw new InvalidOperationException("Could not start the program");
+        return System.Diagnostics.Process.Start(Start(arguments, false, dataDirectory, null, Program)) ?? throw new InvalidOperationException("Could not start the program");
     }
 
-    private static ProcessStartInfo Start(List<string> arguments, bool window, string workDir, IDictionary<string, string>? environment)
+    private static ProcessStartInfo Start(List<string> arguments, bool window, string workDir, IDictionary<string, string>? environment, string program)
     {
-        if (!File.Exists(Program))
+        if (!File.Exists(program))
         {
-            throw new FileNotFoundException($"The built program is missing: {Program}");
+            throw new FileNotFoundException($"The built program is missing: {program}");
         }
 
         ProcessStartInfo start;
@@ -58,7 +58,7 @@ public static class ProgramRunner
             var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException(
                 "Window tests need a display or xvfb-run (apt-get install xvfb xauth, or run scripts/ensure-deps.sh)");
             start = new ProcessStartInfo(xvfb);
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", Program })
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", program })
             {
                 start.ArgumentList.Add(a);
             }
@@ -66,7 +66,7 @@ public static class ProgramRunner
         else
         {
             start = new ProcessStartInfo("dotnet");
-            start.ArgumentList.Add(Program);
+            start.ArgumentList.Add(program);
         }
 
         foreach (var a in arguments)
@@ -87,6 +87,23 @@ public static class ProgramRunner
         }
 
         return start;
+    }
+
+    /// <summary>Copies the built program with its assets into a folder, for runs on altered data files; returns the copy's deckwright.dll.</summary>
+    public static string CopyProgram(string folder)
+    {
+        var from = AppContext.BaseDirectory;
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(Path.Combine(folder, Path.GetRelativePath(from, dir)));
+        }
+
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, Path.Combine(folder, Path.GetRelativePath(from, file)));
+        }
+
+        return Path.Combine(folder, Path.GetFileName(Program));
     }
 
     private static string? FindOnPath(string name)

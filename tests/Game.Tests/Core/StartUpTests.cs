@@ -28,6 +28,27 @@ public class StartUpTests
         Assert.False(p.Log.Contains("", LogLevel.Warning), string.Join("\n", p.Log.Lines.Select(l => l.Line)));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(-15)]
+    [InlineData(-16)]
+    [InlineData(int.MinValue)]
+    public void A_saved_level_below_one_starts_at_level_one_with_one_warning(int saved)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt(SaveKeys.CurrentLevel, saved);
+        var p = PlayHost.Start(settings);
+        p.Host.Step(10);
+        var d = p.Describe();
+        Assert.Equal(1, d["level"]);
+        Assert.Equal(1, d["template"]);
+        Assert.Equal("RUB", d["state"]);
+        Assert.NotNull(p.Manager.LevelConfig);
+        Assert.All(p.Manager.LevelLabels, l => Assert.Equal("LEVEL 1", l.Text));
+        Assert.Single(p.Log.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains("below 1", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Saved_choices_dress_the_board_and_the_hand_at_start()
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Deckwright.Game.Content.Art;
 using Deckwright.Game.Content.World;
+using Deckwright.Game.Steps;
 
 namespace Deckwright.Game.Content.Levels;
 
@@ -26,9 +27,17 @@ public static class LevelTemplateParser
     private static readonly string[] _finishes = ["#54789E", "#9E554C", "#5C8561", "#8C7399", "#B8944C"];
     private static readonly string[] _outlineFields = ["nodes", "points"];
 
+    // Taken from the steps themselves so the check cannot drift from what the game can begin.
+    private static readonly LevelState[] _openers = [.. StepTable.CreateDefault().All.Where(s => s.CanStartLevel).Select(s => s.State)];
+
     public static LevelTemplateData Load(string path)
     {
         var name = Path.GetFileName(path);
+        if (Directory.Exists(path))
+        {
+            throw new LevelTemplateException(name, "", $"is a folder, not a file, at {path}");
+        }
+
         string text;
         try
         {
@@ -38,7 +47,7 @@ public static class LevelTemplateParser
         {
             throw new LevelTemplateException(name, "", $"file not found at {path}", e);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new LevelTemplateException(name, "", $"cannot be read: {e.Message}", e);
         }
@@ -168,6 +177,11 @@ public static class LevelTemplateParser
             if (Array.IndexOf(LevelTemplateData.NeverListed, step) >= 0)
             {
                 throw new LevelTemplateException(file, field, $"{step} is never run by the game and cannot be listed");
+            }
+
+            if (i == 0 && Array.IndexOf(_openers, step) < 0)
+            {
+                throw new LevelTemplateException(file, field, $"{step} cannot start a level (a level starts with one of {string.Join(", ", _openers)})");
             }
 
             if (i > 0 && Array.IndexOf(LevelTemplateData.OpeningOnly, step) >= 0)
@@ -364,15 +378,16 @@ public static class LevelTemplateParser
         return [.. pts];
     }
 
+    // Exactly a declared name: Enum.TryParse would also take numbers, padded names and comma lists.
     private static T Name<T>(JsonElement e, string file, string field) where T : struct, Enum
     {
-        if (e.ValueKind == JsonValueKind.String && Enum.TryParse<T>(e.GetString(), ignoreCase: false, out var value) && Enum.IsDefined(value)
-            && !char.IsDigit(e.GetString()![0]))
+        var names = Enum.GetNames<T>();
+        if (e.ValueKind == JsonValueKind.String && e.GetString() is { } text && Array.IndexOf(names, text) >= 0)
         {
-            return value;
+            return Enum.Parse<T>(text);
         }
 
-        throw new LevelTemplateException(file, field, $"{e.GetRawText()} is not one of {string.Join(", ", Enum.GetNames<T>())}");
+        throw new LevelTemplateException(file, field, $"{e.GetRawText()} is not one of {string.Join(", ", names)}");
     }
 
     private static int Int(JsonElement e, string file, string field, int min, int max)

@@ -90,6 +90,13 @@ public class LevelParserTests
         { "misspelt grid field", "\"scale\":", "\"scales\":", "rubbing.scales" },
         { "level of another file", "\"level\": 7", "\"level\": 8", "level" },
         { "missing level", "\"level\": 7,", "", "level" },
+        { "padded step", "\"CUT\",", "\" CUT\",", "steps[1]" },
+        { "padded step number", "\"CUT\",", "\" 1\",", "steps[1]" },
+        { "steps in one name", "\"CUT\",", "\"RUB, CUT\",", "steps[1]" },
+        { "masks in one name", "\"TwinBands\"", "\"Full, TwinBands\"", "masks[1]" },
+        { "padded sticker", "\"Crown\"", "\"Crown \"", "sticker" },
+        { "sticker number", "\"Crown\"", "\" 7\"", "sticker" },
+        { "truck finishes in one name", "\"Silver\"", "\"Silver, Gold\"", "trucks" },
     };
 
     [Theory]
@@ -102,6 +109,35 @@ public class LevelParserTests
         Assert.Equal(File, e.File);
         Assert.True(field == e.Field, $"{what}: named \"{e.Field}\" ({e.Message})");
         Assert.StartsWith(File + ": " + field + ": ", e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("CUT", false)]
+    [InlineData("CUT2", false)]
+    [InlineData("CURLING", false)]
+    [InlineData("WHEEL_MOUNTING", false)]
+    [InlineData("STICKER", false)]
+    [InlineData("RUB", true)]
+    [InlineData("FOILING", true)]
+    [InlineData("COLOR", true)]
+    [InlineData("RUB2", true)]
+    [InlineData("FIX_WHEEL_BASE", true)]
+    [InlineData("FIX_WHEEL", true)]
+    [InlineData("FIX_PAINT", true)]
+    [InlineData("FIX_FOIL", true)]
+    public void Only_a_step_the_game_can_begin_may_come_first(string first, bool accepted)
+    {
+        var colouring = first == "COLOR" ? "\"masks\": [\"Full\"], \"colors\": [\"#FFFFFF\", \"#000000\"], " : "";
+        var json = $$"""{ "level": 7, "shape": "fish", {{colouring}}"sticker": "Star", "steps": ["{{first}}", "{{(first == "FOILING" ? "RUB" : "FOILING")}}"] }""";
+        if (accepted)
+        {
+            Assert.Equal(first, LevelTemplateParser.Parse(json, File).StartingState.ToString());
+            return;
+        }
+
+        var e = Assert.Throws<LevelTemplateException>(() => LevelTemplateParser.Parse(json, File));
+        Assert.Equal("steps[0]", e.Field);
+        Assert.Contains("cannot start a level", e.Message, StringComparison.Ordinal);
     }
 
     public static TheoryData<string, string> NotJson => new()
@@ -127,6 +163,24 @@ public class LevelParserTests
         var e = Assert.Throws<LevelTemplateException>(() => LevelTemplateParser.Load(path));
         Assert.Equal("level-12.json", e.File);
         Assert.Contains("not found", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_a_file_is_an_error_naming_it()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "deckwright-tests", Guid.NewGuid().ToString("N"), "level-12.json");
+        Directory.CreateDirectory(path);
+        try
+        {
+            var e = Assert.Throws<LevelTemplateException>(() => LevelTemplateParser.Load(path));
+            Assert.Equal("level-12.json", e.File);
+            Assert.StartsWith("level-12.json: ", e.Message, StringComparison.Ordinal);
+            Assert.Contains("folder", e.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        }
     }
 
     [Fact]
