@@ -3,6 +3,7 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 
+bash scripts/ensure-dotnet.sh || exit 1
 bash scripts/ensure-deps.sh || { echo "could not install system packages"; exit 1; }
 
 dotnet build Deckwright.sln -c Release -nologo -v quiet || exit 1

@@ -23,10 +23,9 @@ internal static class CommandLineParser
         };
         var window = new Option<ScreenSize>("--window")
         {
-            Description = "Window size in pixels",
+            Description = "Window size in pixels [default: 960 high, in the screen's shape]",
             HelpName = "WxH",
             CustomParser = r => SizeOf(r, allowNames: false),
-            DefaultValueFactory = _ => ScreenSize.DefaultWindow,
         };
         var dataDir = new Option<string?>("--data-dir") { Description = "The data folder (settings, log, screenshots)", HelpName = "DIR" };
         dataDir.Validators.Add(ValidateDataDirectory);
@@ -90,7 +89,7 @@ internal static class CommandLineParser
             Headless = result.GetValue(headless),
             Frames = result.GetValue(frames),
             Screen = result.GetValue(screen),
-            Window = result.GetValue(window),
+            Window = result.GetResult(window) is { Implicit: false } ? result.GetValue(window) : ScreenSize.WindowFor(result.GetValue(screen)),
             DataDirectory = result.GetValue(dataDir),
             Language = result.GetValue(lang)?.ToUpperInvariant(),
             Seed = result.GetValue(seed),

@@ -15,6 +15,14 @@ internal readonly record struct ScreenSize(int Width, int Height)
 
     public static ScreenSize DefaultWindow => new(540, 960);
 
+    /// <summary>A window 960 pixels high with the logical screen's shape, so a tall or tablet screen is not letterboxed.</summary>
+    public static ScreenSize WindowFor(ScreenSize screen)
+    {
+        var height = DefaultWindow.Height;
+        var width = (int)MathF.Round(height * (float)screen.Width / screen.Height);
+        return new ScreenSize(Math.Clamp(width, 1, MaxSide), height);
+    }
+
     /// <summary>Parses "WxH", "normal", "tall" or "tablet"; the error says what was wrong.</summary>
     public static bool TryParse(string? text, bool allowNames, out ScreenSize size, out string error)
     {

@@ -25,6 +25,7 @@ internal static class WindowRun
             flags |= ConfigFlags.VSyncHint;
         }
 
+        RaylibLog.Install(log);
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Window.Width, options.Window.Height, Title);

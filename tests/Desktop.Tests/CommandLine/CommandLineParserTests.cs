@@ -48,6 +48,19 @@ public class CommandLineParserTests
     public void Screen_takes_a_size_or_a_name(string value, int width, int height) =>
         Assert.Equal(new ScreenSize(width, height), Parse("--screen", value).Screen);
 
+    [Theory]
+    // screen, window asked for, window made
+    [InlineData("normal", null, 540, 960)]
+    [InlineData("tall", null, 432, 960)]
+    [InlineData("tablet", null, 720, 960)]
+    [InlineData("2000x1000", null, 1920, 960)]
+    [InlineData("tablet", "300x400", 300, 400)]
+    public void The_window_takes_the_screen_shape_unless_a_size_is_given(string screen, string? window, int width, int height)
+    {
+        var o = window is null ? Parse("--screen", screen) : Parse("--screen", screen, "--window", window);
+        Assert.Equal(new ScreenSize(width, height), o.Window);
+    }
+
     [Fact]
     public void Benchmark_runs_uncapped_without_vsync()
     {
