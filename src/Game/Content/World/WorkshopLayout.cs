@@ -92,6 +92,10 @@ public static class WorkshopLayout
     // Board root placements through a level.
     public static readonly Placement BoardTurnedOver = new(Vector3.Zero, new Vector3(0f, 180f, 0f));
     public static readonly Placement SawBoard = new(SawCentre, new Vector3(0f, 0f, 90f));
+    private static readonly Quaternion _sawTurn = Deckwright.Platform.Mathematics.Euler.ToQuaternion(SawBoard.EulerAngles);
+
+    // The board turned as at the saw, moved so that one of its own points (board units) lies at the blade.
+    public static Placement SawBoardWith(Vector3 boardPoint) => SawBoard with { Position = SawCentre - Vector3.Transform(boardPoint, _sawTurn) };
     public static readonly Placement BoardBackFromSaw = new(Vector3.Zero, Vector3.Zero);
     public static readonly Placement BoardAboveMould = new(new Vector3(65f, -50f, -6.2f), new Vector3(0f, 180f, 0f));
     public static readonly Placement BoardInMould = new(new Vector3(65f, -50f, -3.2f), new Vector3(0f, 180f, 0f));
