@@ -81,12 +81,12 @@ internal static class CutterRig
         var dust = Splash.Build(saw.Transform, "WoodCut", 14, new FloatRange(3f, 6f), new FloatRange(0.3f, 0.6f), new FloatRange(0.15f, 0.3f), 0.5f, new Color(0.9f, 0.8f, 0.6f, 0.9f));
         dust.SimulationSpace = ParticleSpace.World;
         tool.EffectWoodCut = dust;
-        // The hand that holds the board down on the saw's table: it comes in from the right, fingers pointing at the blade.
+        // The hand that holds the board down on the saw's table: it comes in from the right, fingers pointing along the board.
         var holder = new GameObject("HandCut", room);
         var hand = HandBuilder.Build(holder, skin, palette);
         hand.InjuryDetector.SetActive(false);
-        hand.Hand.Transform.LocalPosition = new Vector3(17f, 0.5f, -0.2f);
-        hand.Hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        hand.Hand.Transform.LocalPosition = WorkshopLayout.SawHandHold.Position;
+        hand.Hand.Transform.LocalEulerAngles = WorkshopLayout.SawHandHold.EulerAngles;
         holder.SetActive(false);
         tool.HandCut = holder;
 

@@ -313,6 +313,9 @@ public sealed class CuttingTests
         }
 
         var palm = tool.HandCut!.Transform.FindDeep(OutlineCreator.HandPalmName)!;
+        // The arm rises behind the wrist; held above the blade's top (−Z is up), it crosses the outline over the blade.
+        var wrist = tool.HandCut.Transform.FindDeep("Wrist")!;
+        Assert.True(wrist.Position.Z < tool.Saw!.Transform.Position.Z - tool.BladeReach, $"the wrist is at height {-wrist.Position.Z}");
         var nearest = float.MaxValue;
         c.Hold();
         var frames = 0;
