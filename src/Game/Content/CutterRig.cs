@@ -11,6 +11,8 @@ namespace Deckwright.Game.Content;
 /// <summary>The cutting tool: the cutting gun with its jet, the chalk, the two lines' looks and the jet's loop.</summary>
 internal static class CutterRig
 {
+    private const float SawBladeRadius = 3.2f;
+
     public static OutlineCreator Build(GameManager gm, Transform room, Material skin, Material palette)
     {
         var tool = gm.Cutter!.AddComponent<OutlineCreator>();
@@ -78,15 +80,16 @@ internal static class CutterRig
         spin.Speed = 420f;
         Part(saw.Transform, "Housing", Primitives.Box(new Vector3(1.2f, 4f, 4f)), casing, new Vector3(0f, 0f, 5f), Vector3.Zero);
         tool.Saw = saw;
+        tool.BladeReach = SawBladeRadius;
         var dust = Splash.Build(saw.Transform, "WoodCut", 14, new FloatRange(3f, 6f), new FloatRange(0.3f, 0.6f), new FloatRange(0.15f, 0.3f), 0.5f, new Color(0.9f, 0.8f, 0.6f, 0.9f));
         dust.SimulationSpace = ParticleSpace.World;
         tool.EffectWoodCut = dust;
-        // The hand that holds the board down on the saw's table: it comes in from the right, fingers pointing at the blade.
+        // The hand that holds the board down on the saw's table: it comes in from the right, fingers pointing along the board.
         var holder = new GameObject("HandCut", room);
         var hand = HandBuilder.Build(holder, skin, palette);
         hand.InjuryDetector.SetActive(false);
-        hand.Hand.Transform.LocalPosition = new Vector3(17f, 0.5f, -0.2f);
-        hand.Hand.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        hand.Hand.Transform.LocalPosition = WorkshopLayout.SawHandHold.Position;
+        hand.Hand.Transform.LocalEulerAngles = WorkshopLayout.SawHandHold.EulerAngles;
         holder.SetActive(false);
         tool.HandCut = holder;
 
@@ -99,7 +102,7 @@ internal static class CutterRig
     private static Mesh SawBlade()
     {
         const int Teeth = 28;
-        const float Radius = 3.2f;
+        const float Radius = SawBladeRadius;
         var b = new ModelBuilder();
         b.Cylinder(new Vector3(-0.07f, 0f, 0f), new Vector3(0.07f, 0f, 0f), Radius, 48, Swatch.Steel);
         b.Cylinder(new Vector3(-0.2f, 0f, 0f), new Vector3(0.2f, 0f, 0f), 0.9f, 20, Swatch.Chrome);

@@ -84,6 +84,23 @@ public sealed class DeckShape
         return inside;
     }
 
+    /// <summary>Distance from a point to the outline, positive inside and negative outside, in board units.</summary>
+    public float SignedDistance(Vector2 p)
+    {
+        var pts = Outline;
+        var best = float.MaxValue;
+        for (int i = 0, j = pts.Length - 1; i < pts.Length; j = i++)
+        {
+            var a = pts[j];
+            var ab = pts[i] - a;
+            var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-12f), 0f, 1f);
+            best = MathF.Min(best, Vector2.DistanceSquared(p, a + (ab * t)));
+        }
+
+        var d = MathF.Sqrt(best);
+        return Contains(p) ? d : -d;
+    }
+
     /// <summary>True when a point of the top face's texture space lies inside the outline.</summary>
     public bool ContainsUv(Vector2 uv) => Contains(FromUv(uv));
 

@@ -6,7 +6,8 @@ using Deckwright.Platform.Rendering;
 namespace Deckwright.Game.Content.Levels;
 
 // The worn old finish a level's board arrives with: the rubbing grid of the level's data, just in front of the top face,
-// drawn with a texture that spans the grid and is clear outside the deck, so the layer keeps to the board's outline.
+// drawn with a texture that spans the grid and is clear outside the deck; the grid is masked to the deck's outline too,
+// so only the paint that shows counts towards the finish.
 public static class RubbingLayer
 {
     public const float Lift = 0.05f;
@@ -38,6 +39,7 @@ public static class RubbingLayer
         region.Width = grid.Width;
         region.Height = grid.Height;
         region.Scale = grid.Scale;
+        region.Edge = data.Shape.SignedDistance;
         return region;
     }
 

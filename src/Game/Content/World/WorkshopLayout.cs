@@ -92,6 +92,10 @@ public static class WorkshopLayout
     // Board root placements through a level.
     public static readonly Placement BoardTurnedOver = new(Vector3.Zero, new Vector3(0f, 180f, 0f));
     public static readonly Placement SawBoard = new(SawCentre, new Vector3(0f, 0f, 90f));
+    private static readonly Quaternion _sawTurn = Deckwright.Platform.Mathematics.Euler.ToQuaternion(SawBoard.EulerAngles);
+
+    // The board turned as at the saw, moved so that one of its own points (board units) lies at the blade.
+    public static Placement SawBoardWith(Vector3 boardPoint) => SawBoard with { Position = SawCentre - Vector3.Transform(boardPoint, _sawTurn) };
     public static readonly Placement BoardBackFromSaw = new(Vector3.Zero, Vector3.Zero);
     public static readonly Placement BoardAboveMould = new(new Vector3(65f, -50f, -6.2f), new Vector3(0f, 180f, 0f));
     public static readonly Placement BoardInMould = new(new Vector3(65f, -50f, -3.2f), new Vector3(0f, 180f, 0f));
@@ -107,6 +111,9 @@ public static class WorkshopLayout
     public static readonly Vector3 HandOut = new(-13.5f, -35f, 0f);
     public static readonly Vector3 HandRest = new(-13.5f, -14f, 0f);
     public static readonly Placement HandPeel = new(new Vector3(3.74f, -15.84f, -3.64f), new Vector3(-24.418f, -109.205f, 46.519f));
+    // The hand holding the board at the saw, in its holder: tipped onto its fingertips, so the wrist and the arm behind it
+    // ride above the blade where they cross the outline.
+    public static readonly Placement SawHandHold = new(new Vector3(17f, 0.5f, -3.8f), new Vector3(0f, 18f, 90f));
     public static readonly Placement HandHurt = new(new Vector3(-6f, -19.6f, -7.5f), new Vector3(6.8f, -9.25f, 13.3f));
 
     // Tools: where each slides in from and leaves to.

@@ -21,6 +21,6 @@ public sealed class SawCutStep : LevelStep
         gm.State = LevelState.CUT2;
         gm.CameraShake?.Stop();
         gm.CutPathIn?.Play(1.5f);
-        gm.MoveBoard(WorkshopLayout.SawBoard, 1.2f);
+        gm.MoveBoard(gm.Cutter?.GetComponent<Tools.Shaping.OutlineCreator>()?.SawStart ?? WorkshopLayout.SawBoard, 1.2f);
     }
 }

@@ -37,7 +37,6 @@ public sealed class OutlineCreator : Behaviour
     public GameObject? Water { get; set; }
     public GameObject? Saw { get; set; }
     public GameObject? HandCut { get; set; }
-    public Vector3 OldOffset { get; set; }
     public bool HasReachedPath { get; set; }
     public bool GunReady2 { get; set; }
     public float TimeFirstMove { get; set; }
@@ -47,6 +46,23 @@ public sealed class OutlineCreator : Behaviour
     public GameObject? MachineGun { get; set; }
     public GameObject? LightSaber { get; set; }
     public int GunType { get; set; }
+
+    /// <summary>How far the saw's blade reaches either way along the board's plane from its centre; set by the rig.</summary>
+    public float BladeReach { get; set; } = 3.2f;
+
+    /// <summary>Where the board is put at the saw before the cut: the blade just clear of the blank, in line with the path's start.</summary>
+    public Placement SawStart { get; private set; } = WorkshopLayout.SawBoard;
+
+    /// <summary>The board point (its own units) the blade starts from, clear of the blank.</summary>
+    public Vector3 SawApproach { get; private set; }
+
+    /// <summary>The board point (its own units) the holding hand presses on: the one farthest from anything the blade sweeps.</summary>
+    public Vector3 SawHold { get; private set; }
+
+    // The path sampled in the board's own space, for placing the saw's start and the holding hand.
+    private const int PathSamples = 240;
+    private readonly Vector3[] _localPath = new Vector3[PathSamples];
+    private readonly Vector2[] _localWay = new Vector2[PathSamples];
 
     private Action? _hideChalk;
     private Action? _hideGun;
@@ -128,11 +144,6 @@ public sealed class OutlineCreator : Behaviour
     }
 
     /// <summary>The outline's world point at u, 0…1 (the cut's one step past the end stays at the end).</summary>
-    // The cut line's points are the board's moves under the saw, turned with the board; this offset lays them back
-    // onto the path on the board: nothing sideways, and twice the path's height so the flipped height lands on it.
-    private Vector3 SawLineOffset(Transform? board) =>
-        board is null ? Vector3.Zero : new Vector3(0f, 0f, 2f * board.InverseTransformPoint(PathPoint(1f)).Z);
-
     public Vector3 PathPoint(float u) => Spline is { } s ? s.PointAt(Math.Clamp(u, 0f, 1f)) : Vector3.Zero;
 
     private IEnumerator CoStart()
@@ -217,14 +228,16 @@ public sealed class OutlineCreator : Behaviour
                     {
                         Line?.Transform.SetParent(root);
                         Line2?.Transform.SetParent(root);
+                        PlanSaw(root);
                     }
 
                     if (Line2 is { } cut)
                     {
-                        cut.Transform.LocalPosition = SawLineOffset(root);
-                        cut.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+                        // The cut line lies in the board's own space and gets its first point when the blade reaches the path.
+                        cut.Transform.LocalPosition = Vector3.Zero;
+                        cut.Transform.LocalRotation = Quaternion.Identity;
+                        cut.Transform.LocalScale = Vector3.One;
                         cut.UseWorldSpace = false;
-                        Append(cut, Vector3.Zero);
                     }
 
                     if (Line is { } chalkLine)
@@ -240,18 +253,27 @@ public sealed class OutlineCreator : Behaviour
                     if (HandCut is { } hand && Controller?.LevelConfig?.Transform is { } board)
                     {
                         hand.SetActive(true);
-                        hand.Transform.Position = WorkshopLayout.SawCentre;
+                        hand.Transform.SetParent(null);
+                        hand.Transform.Position = Vector3.Zero;
+                        hand.Transform.Rotation = Quaternion.Identity;
+                        // The palm, not the wrist, goes over the hold point, at the height the hand always had.
+                        var palm = hand.Transform.FindDeep(HandPalmName)?.Position ?? Vector3.Zero;
+                        var hold = board.TransformPoint(SawHold);
+                        var at = new Vector3(hold.X - palm.X, hold.Y - palm.Y, WorkshopLayout.SawCentre.Z);
+                        hand.Transform.Position = at;
                         hand.Transform.SetParent(board);
-                        var at = hand.Transform.Position;
                         hand.Transform.Position = at + new Vector3(20f, 0f, 0f);
                         hand.Transform.TweenMove(at, 0.3f);
                     }
 
-                    yield return Wait.Seconds(0.3f);
+                    // The view keeps the board where the saw's view has it centred, wherever the board waits for the blade.
                     if (Camera.Main?.Transform is { } cam && Controller?.LevelConfig?.Transform is { } b)
                     {
-                        CameraOffset = cam.Position - b.Position;
+                        CameraOffset = cam.Position - WorkshopLayout.SawBoard.Position;
+                        cam.TweenMove(b.Position + CameraOffset, 0.3f).SetEase(Ease.OutQuad);
                     }
+
+                    yield return Wait.Seconds(0.3f);
 
                     GunReady = true;
                     break;
@@ -259,6 +281,124 @@ public sealed class OutlineCreator : Behaviour
 
             // Any other mode leaves the tool idle.
         }
+    }
+
+    /// <summary>The name of the hand's palm box, the part a blade must keep away from.</summary>
+    public const string HandPalmName = "BloodCol";
+
+    // How far along the path (a fraction of it) the blade looks ahead to set its turn: enough to ride over the path's corners.
+    private const float BladeLead = 0.004f;
+
+    // Plans the saw cut in the board's own space: where the blade starts and where the holding hand presses.
+    private void PlanSaw(Transform board)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < PathSamples; i++)
+        {
+            var p = board.InverseTransformPoint(PathPoint(1f - ((float)i / PathSamples)));
+            _localPath[i] = p;
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+
+        // The blank is the deck with the off-cut's margin round it; the blade starts clear of it by its reach, backed off
+        // along the way the cut leaves the path's start, so it meets the outline from outside the blank.
+        min -= new Vector2(DeckModel.FrameMargin);
+        max += new Vector2(DeckModel.FrameMargin);
+        for (var i = 0; i < PathSamples; i++)
+        {
+            var d = _localPath[(i + 1) % PathSamples] - _localPath[i];
+            _localWay[i] = Vector2.Normalize(new Vector2(d.X, d.Y));
+        }
+
+        var start = _localPath[0];
+        var way = _localWay[0];
+        var back = 0f;
+        while (DistanceOutside(new Vector2(start.X, start.Y) - (way * back), min, max) < BladeReach + 0.5f && back < 200f)
+        {
+            back += 0.25f;
+        }
+
+        SawApproach = start - new Vector3(way * back, 0f);
+        SawStart = WorkshopLayout.SawBoardWith(SawApproach);
+        TurnBlade(way);
+
+        // The blade turns with the cut, so it sweeps the path and what lies along it; the hand presses where the nearest
+        // reach of the blade, over the whole path, is farthest away.
+        var best = new Vector2((min.X + max.X) / 2f, (min.Y + max.Y) / 2f);
+        var bestClear = float.MinValue;
+        const float Grid = 0.25f;
+        for (var x = min.X; x <= max.X; x += Grid)
+        {
+            for (var y = min.Y; y <= max.Y; y += Grid)
+            {
+                var h = new Vector2(x, y);
+                if (!InsidePath(h))
+                {
+                    continue;
+                }
+
+                var clear = BladeClearance(h);
+                if (clear > bestClear + 1e-4f)
+                {
+                    bestClear = clear;
+                    best = h;
+                }
+            }
+        }
+
+        SawHold = new Vector3(best, start.Z);
+    }
+
+    // The least distance from a board point (its own units) to the blade, over every point of the cut.
+    private float BladeClearance(Vector2 point)
+    {
+        var least = float.MaxValue;
+        for (var i = 0; i < PathSamples; i++)
+        {
+            var c = new Vector2(_localPath[i].X, _localPath[i].Y);
+            var t = Math.Clamp(Vector2.Dot(point - c, _localWay[i]), -BladeReach, BladeReach);
+            least = MathF.Min(least, Vector2.Distance(point, c + (_localWay[i] * t)));
+        }
+
+        return least;
+    }
+
+    // Turns the blade about the vertical so its plane runs along a direction of the board at the saw (board units).
+    private void TurnBlade(Vector2 boardWay)
+    {
+        if (Saw is not { } saw)
+        {
+            return;
+        }
+
+        var turned = Deckwright.Platform.Mathematics.Euler.ToQuaternion(WorkshopLayout.SawBoard.EulerAngles);
+        var w = Vector3.Transform(new Vector3(boardWay, 0f), turned);
+        // The blade's plane holds +Y when unturned.
+        saw.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-w.X, w.Y));
+    }
+
+    private bool InsidePath(Vector2 p)
+    {
+        var inside = false;
+        for (int i = 0, j = PathSamples - 1; i < PathSamples; j = i++)
+        {
+            var a = _localPath[i];
+            var b = _localPath[j];
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < a.X + ((p.Y - a.Y) * (b.X - a.X) / (b.Y - a.Y)))
+            {
+                inside = !inside;
+            }
+        }
+
+        return inside;
+    }
+
+    private static float DistanceOutside(Vector2 p, Vector2 min, Vector2 max)
+    {
+        var d = Vector2.Max(Vector2.Max(min - p, p - max), Vector2.Zero);
+        return d.Length();
     }
 
     private static void ChalkSound(GameObject chalk, bool on)
@@ -435,34 +575,33 @@ public sealed class OutlineCreator : Behaviour
                 cam.Position = board.Position + CameraOffset;
             }
 
-            var s = Saw?.Transform.Position ?? Vector3.Zero;
-            if (!HasReachedPath)
-            {
-                var q = PathPoint(1f);
-                OldOffset = new Vector3(q.X - s.X, q.Y - s.Y, q.Z);
-                HasReachedPath = true;
-            }
-
+            HasReachedPath = true;
             if (!GunReady2)
             {
+                // The blade runs in from beyond the blank to the path's start; it cuts nothing worth a line on the way.
                 TimeFirstMove += Time.DeltaTime;
                 var m = Math.Clamp(TimeFirstMove, 0f, 1f);
-                board.Position = new Vector3(WorkshopLayout.SawCentre.X - (m * OldOffset.X), WorkshopLayout.SawCentre.Y - (m * OldOffset.Y), -m * OldOffset.Z);
-                Append(Line2, -m * OldOffset);
+                var start = board.InverseTransformPoint(PathPoint(1f));
+                board.Position = WorkshopLayout.SawBoardWith(Vector3.Lerp(SawApproach, start, m)).Position;
                 if (TimeFirstMove >= 1f)
                 {
                     GunReady2 = true;
+                    Append(Line2, start);
                 }
             }
             else
             {
                 CutPercentage += 1f / TimeNeeded * Time.FixedDeltaTime;
-                board.EulerAngles = new Vector3(0f, 0f, 90f);
-                var p = PathPoint(1f - CutPercentage);
-                var q = PathPoint(1f);
-                var b = OldOffset + (p - q);
-                board.Position = new Vector3(WorkshopLayout.SawCentre.X - b.X, WorkshopLayout.SawCentre.Y - b.Y, -b.Z);
-                Append(Line2, -b);
+                board.EulerAngles = WorkshopLayout.SawBoard.EulerAngles;
+                var p = board.InverseTransformPoint(PathPoint(1f - CutPercentage));
+                var next = board.InverseTransformPoint(PathPoint(1f - CutPercentage - BladeLead));
+                board.Position = WorkshopLayout.SawBoardWith(p).Position;
+                if (Vector3.DistanceSquared(next, p) > 1e-8f)
+                {
+                    TurnBlade(Vector2.Normalize(new Vector2(next.X - p.X, next.Y - p.Y)));
+                }
+
+                Append(Line2, p);
                 if (CutPercentage >= 1f)
                 {
                     SawFinish();

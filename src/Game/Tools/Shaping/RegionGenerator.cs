@@ -13,6 +13,12 @@ public sealed class RegionGenerator : Behaviour
     public MeshGenerator? MeshGenerator { get; set; }
     public Vector3 Offset { get; set; }
 
+    /// <summary>
+    /// Distance from a point of the layer (its own units, centred on the grid) to the edge of what shows, positive inside;
+    /// null when the whole grid shows.
+    /// </summary>
+    public Func<Vector2, float>? Edge { get; set; }
+
     protected override void Awake()
     {
         MeshGenerator = GetComponent<MeshGenerator>() ?? GameObject.AddComponent<MeshGenerator>();
@@ -22,7 +28,7 @@ public sealed class RegionGenerator : Behaviour
 
     protected override void Start() => GenerateMap();
 
-    /// <summary>Covers the whole grid but its border, which stays clear so every outline closes.</summary>
+    /// <summary>Covers what shows of the grid; the grid's border stays clear so every outline closes.</summary>
     public void GenerateMap()
     {
         Map = new float[Width, Height];
@@ -30,16 +36,29 @@ public sealed class RegionGenerator : Behaviour
         MeshGenerator!.GenerateMesh(Map, Scale);
     }
 
+    // Outside the edge the cover falls below the iso level in step with the distance, so the contour (and the area it
+    // measures) lies on the edge itself: cover no one can see is neither drawn nor counted.
     private void FillMap()
     {
+        var edge = Edge;
+        var slope = (1f - MeshGenerator.IsoLevel) / Scale;
         for (var x = 0; x < Width; x++)
         {
             for (var y = 0; y < Height; y++)
             {
-                Map[x, y] = x == 0 || x == Width - 1 || y == 0 || y == Height - 1 ? 0f : 1f;
+                if (x == 0 || x == Width - 1 || y == 0 || y == Height - 1)
+                {
+                    Map[x, y] = 0f;
+                    continue;
+                }
+
+                Map[x, y] = edge is null ? 1f : Math.Clamp(MeshGenerator.IsoLevel + (slope * edge(NodePoint(x, y))), 0f, 1f);
             }
         }
     }
+
+    /// <summary>A grid node's point in the layer's own units.</summary>
+    public Vector2 NodePoint(int x, int y) => new((x * Scale) - ((Width - 1) * Scale / 2f), (y * Scale) - ((Height - 1) * Scale / 2f));
 
     /// <summary>Lowers the cover within radius of a world point (values only go down); true when a cell was lowered.</summary>
     public bool Cut(Vector3 position, float radius)

@@ -36,7 +36,7 @@ public sealed class WaterSpray : Behaviour
         StartFade();
     }
 
-    /// <summary>Starts fading out unless already fading.</summary>
+    /// <summary>Starts fading out unless already fading; a fade cut short (the tool was switched off) goes on from where it stopped.</summary>
     public void Off()
     {
         if (!SoundIsOn())
@@ -47,6 +47,12 @@ public sealed class WaterSpray : Behaviour
 
         if (Fading)
         {
+            if (!_fadeRunning && Volume > 0f)
+            {
+                _fadeRunning = true;
+                _fadeLevel = Volume;
+            }
+
             return;
         }
 
@@ -60,7 +66,18 @@ public sealed class WaterSpray : Behaviour
         _fadeLevel = MaxVolume;
     }
 
-    protected override void OnDisable() => _fadeRunning = false;
+    // The loop's source keeps its volume while switched off and plays at it when switched on again, so a loop that
+    // goes away mid-rub would come back loud in the next step; it leaves and comes back silent instead.
+    protected override void OnEnable() => Silence();
+
+    protected override void OnDisable() => Silence();
+
+    private void Silence()
+    {
+        _fadeRunning = false;
+        Fading = true;
+        SetVolume(0f);
+    }
 
     protected override void LateUpdate()
     {

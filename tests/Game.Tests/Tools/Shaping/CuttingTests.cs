@@ -260,6 +260,97 @@ public sealed class CuttingTests
         Assert.True(Vector3.Distance(cutting, drawn) < 0.05f, $"the cut line ends at {drawn}, the blade cuts at {cutting}");
     }
 
+    // The blade's reach on the board's plane: a segment through the saw's centre along the blade's plane.
+    private static (Vector2 A, Vector2 B) BladeSpan(OutlineCreator tool)
+    {
+        var saw = tool.Saw!.Transform;
+        var c = new Vector2(saw.Position.X, saw.Position.Y);
+        var along = Vector3.Transform(Vector3.UnitY, saw.Rotation);
+        var a = Vector2.Normalize(new Vector2(along.X, along.Y)) * tool.BladeReach;
+        return (c - a, c + a);
+    }
+
+    private static float DistanceToSpan(Vector2 p, (Vector2 A, Vector2 B) s)
+    {
+        var ab = s.B - s.A;
+        var t = Math.Clamp(Vector2.Dot(p - s.A, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, s.A + (ab * t));
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(19)]
+    [InlineData(30)]
+    public void The_saw_comes_in_from_beyond_the_blank_cuts_only_along_the_outline_and_never_reaches_the_hand(int level)
+    {
+        var c = new Cut(level);
+        Assert.Equal(1, c.Gm.CutDestination);
+        c.WaitReady();
+        var tool = c.Tool;
+        var board = c.Gm.LevelConfig!.Transform;
+        var path = new Vector2[400];
+
+        // The blank is the deck's box with the off-cut's margin; the blade waits clear of it by its whole reach.
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < path.Length; i++)
+        {
+            var local = board.InverseTransformPoint(tool.PathPoint((float)i / path.Length));
+            min = Vector2.Min(min, Flat(local));
+            max = Vector2.Max(max, Flat(local));
+        }
+
+        min -= new Vector2(DeckModel.FrameMargin);
+        max += new Vector2(DeckModel.FrameMargin);
+        var span = BladeSpan(tool);
+        foreach (var end in new[] { span.A, span.B })
+        {
+            var onBoard = Flat(board.InverseTransformPoint(new Vector3(end, 0f)));
+            var outside = Vector2.Max(Vector2.Max(min - onBoard, onBoard - max), Vector2.Zero);
+            Assert.True(outside.Length() > 0.1f, $"the blade's reach ends at {onBoard}, inside the blank {min}…{max}");
+        }
+
+        var palm = tool.HandCut!.Transform.FindDeep(OutlineCreator.HandPalmName)!;
+        // The arm rises behind the wrist; held above the blade's top (−Z is up), it crosses the outline over the blade.
+        var wrist = tool.HandCut.Transform.FindDeep("Wrist")!;
+        Assert.True(wrist.Position.Z < tool.Saw!.Transform.Position.Z - tool.BladeReach, $"the wrist is at height {-wrist.Position.Z}");
+        var nearest = float.MaxValue;
+        c.Hold();
+        var frames = 0;
+        while (tool.CutPercentage < 0.995f && frames < 60 * 12)
+        {
+            c.P.Host.Step();
+            frames++;
+            if (!tool.GunReady2)
+            {
+                Assert.Equal(0, tool.Line2!.PositionCount);
+            }
+
+            nearest = MathF.Min(nearest, DistanceToSpan(Flat(palm.Position), BladeSpan(tool)));
+        }
+
+        Assert.True(tool.CutPercentage >= 0.995f, "the saw never finished");
+        // The palm box is 6.8 units wide: its centre keeps more than half of that from the blade.
+        Assert.True(nearest > 3.4f, $"the blade came within {nearest} of the holding hand's palm");
+
+        // Every point of the cut line lies on the outline, none across the deck.
+        for (var i = 0; i < path.Length; i++)
+        {
+            path[i] = Flat(tool.PathPoint((float)i / path.Length));
+        }
+
+        var line = tool.Line2!;
+        Assert.True(line.PositionCount > 10);
+        for (var k = 0; k < line.PositionCount; k++)
+        {
+            var p = Flat(line.Transform.TransformPoint(line.GetPosition(k)));
+            var off = path.Min(q => Vector2.Distance(p, q));
+            Assert.True(off < 0.15f, $"cut line point {k} lies {off} off the outline");
+        }
+    }
+
     [Fact]
     public void The_finished_saw_cut_sends_the_board_home_and_hands_over_to_foiling()
     {

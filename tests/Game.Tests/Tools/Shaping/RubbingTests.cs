@@ -1,3 +1,4 @@
+using Deckwright.Platform.Audio;
 using Deckwright.Game.Services;
 using Deckwright.Game.Tests.Support;
 using Deckwright.Game.Tools.Shaping;
@@ -238,6 +239,38 @@ public sealed class RubbingTests
         Assert.Equal(left, r.Cutter.LeftArea);
         Assert.True(afterFirstIdle < 1f);
         Assert.Equal(0f, spray.Volume);
+    }
+
+    [Fact]
+    public void The_gun_loop_ends_silent_with_its_step_and_the_next_rubbing_starts_silent()
+    {
+        var r = new Rub(steadyCamera: true);
+        var spray = r.Gm.RubSpray!;
+        var audio = AudioSystem.For(r.P.Engine);
+        var backend = (RecordingAudioBackend)audio.Backend;
+        var clip = spray.Audio!.Clip!.Name;
+        // The first stroke finishes the step: it ends on a loud frame, with the finger still rubbing.
+        r.Cutter.PercentToFinish = 0f;
+        r.Press(new Vector3(1f, 2f, 0f));
+        Assert.True(r.P.Host.RunUntil(() => !r.Gm.RubbingTool!.ActiveSelf, 60 * 3), "the rubbing tool was never switched off");
+        Assert.Contains(audio.History, e => e.Kind == AudioEventKind.Stop && e.Clip == clip && e.Volume > 0.9f);
+        r.P.Host.Input.Release();
+        r.P.Host.Step(30);
+        Assert.Equal(0f, spray.Volume);
+
+        // As the next rubbing step begins: the tool comes back, the loop with it.
+        var from = audio.History.Count;
+        r.Gm.RubbingTool!.SetActive(true);
+        for (var f = 0; f < 40; f++)
+        {
+            r.P.Host.Step();
+            Assert.Equal(0f, spray.Volume);
+            Assert.All(backend.Voices.Where(v => !v.Stopped && v.Clip.Name == clip), v => Assert.Equal(0f, v.Volume));
+        }
+
+        var started = audio.History.Skip(from).Where(e => e.Kind == AudioEventKind.Play && e.Clip == clip).ToList();
+        Assert.NotEmpty(started);
+        Assert.All(started, e => Assert.Equal(0f, e.Volume));
     }
 
     [Fact]

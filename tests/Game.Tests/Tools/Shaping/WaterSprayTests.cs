@@ -72,4 +72,54 @@ public sealed class WaterSprayTests
         spray.Off();
         Assert.Equal(0f, audio.Volume);
     }
+
+    public enum Interruption
+    {
+        ObjectSwitchedOff,
+        LoopSwitchedOff,
+    }
+
+    [Theory]
+    [InlineData(Interruption.ObjectSwitchedOff)]
+    [InlineData(Interruption.LoopSwitchedOff)]
+    public void A_loop_cut_off_at_full_volume_comes_back_silent(Interruption how)
+    {
+        var (host, spray, audio) = Rig(true);
+        var backend = (RecordingAudioBackend)AudioSystem.For(host.Engine).Backend;
+        audio.Clip = AudioClip.FromFloat("tool_loop", new float[441]);
+        audio.PlayOnAwake = true;
+        audio.Play();
+        spray.On();
+        host.Step();
+        Assert.True(audio.Volume > 0.9f);
+
+        var events = AudioSystem.For(host.Engine).History.Count;
+        if (how == Interruption.ObjectSwitchedOff)
+        {
+            spray.GameObject.SetActive(false);
+            host.Step(3);
+            spray.GameObject.SetActive(true);
+        }
+        else
+        {
+            spray.Enabled = false;
+            host.Step(3);
+            spray.Enabled = true;
+        }
+
+        // Whatever the source started again, it started at nothing, and it stays there while the tool idles.
+        var history = AudioSystem.For(host.Engine).History;
+        for (var i = events; i < history.Count; i++)
+        {
+            Assert.True(history[i].Kind != AudioEventKind.Play || history[i].Volume == 0f, $"{history[i]}");
+        }
+
+        for (var f = 0; f < 30; f++)
+        {
+            spray.Off();
+            host.Step();
+            Assert.Equal(0f, audio.Volume);
+            Assert.All(backend.Voices.Where(v => !v.Stopped), v => Assert.Equal(0f, v.Volume));
+        }
+    }
 }
