@@ -16,6 +16,13 @@ internal sealed class MouseInput : IInputSource
             input.PointerPosition = Box.ToLogical(Raylib.GetMousePosition());
         }
 
+        // Raylib keeps the release edge of a click whose press and release came between two polls.
+        if (!held && !input.PointerHeld && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            input.PointerTapped = true;
+            input.PointerPosition = Box.ToLogical(Raylib.GetMousePosition());
+        }
+
         input.PointerHeld = held;
         if (Raylib.IsKeyReleased(KeyboardKey.Escape))
         {
