@@ -47,7 +47,7 @@ internal static class IngameLayout
 
         p = popupGo.Transform;
         Hint(p, "Rub", "ID_STEP_RUB", "Rub the old paint off");
-        Hint(p, "Cut", "ID_STEP_CUT", "Cut along the line");
+        Hint(p, "Cut", "ID_STEP_CUT", "Hold to cut along the line");
         Hint(p, "Color", "ID_STEP_COLOR", "Spray the board");
         Hint(p, "WallColoring", null, "", visible: false);
         Hint(p, "Curling", "ID_STEP_CURLING", "Press the board into shape");
@@ -98,8 +98,6 @@ internal static class IngameLayout
         screen.Tutorial = hint.AddComponent<CanvasGroup>();
         var finger = UiKit.Icon(hint.Transform, "Finger", IconKind.HandPointer, UiKit.Center, new Vector2(80f, -260f), 220f, Color.White);
         finger.RaycastTarget = false;
-        var text = UiKit.Text(hint.Transform, "Hold", "ID_HOLD_TO_CUT", "Hold to cut", 56, Color.White, UiKit.Center, new Vector2(0f, -440f), new Vector2(700f, 90f));
-        text.RaycastTarget = false;
         return screen;
     }
 

@@ -81,6 +81,44 @@ public sealed class AutoplayLevelsTests
         Assert.False(run.P.HasLogged("", LogLevel.Error), string.Join(" | ", run.P.Log.Lines.Select(l => l.Line)));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(8)]
+    [InlineData(22)]
+    [InlineData(33)]
+    public void A_steps_hint_and_bar_leave_with_it(int level)
+    {
+        var run = new Run(level);
+        var bar = run.P.Play.StepBar!;
+        var steps = run.P.Manager.Steps.All;
+        var lingering = new SortedSet<string>(StringComparer.Ordinal);
+        for (var f = 0; f < FrameLimit && !run.Player.IsOver; f++)
+        {
+            run.Frame();
+            if (run.Player.Steps is [S.COLOR] && run.P.Manager.State == S.COLOR)
+            {
+                // The colouring has no play yet: the test ends it so that the press and the wheels follow.
+                run.P.Manager.OnFinishState();
+            }
+
+            var current = run.P.Manager.Steps.Find(run.P.Manager.State);
+            foreach (var step in steps)
+            {
+                foreach (var name in step.PanelNames)
+                {
+                    if (bar.Panel(name) is { ActiveSelf: true } && current?.PanelNames.Contains(name) != true)
+                    {
+                        lingering.Add($"{name} during {run.P.Manager.State}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(run.Player.IsOver);
+        Assert.Empty(lingering);
+    }
+
     public static TheoryData<bool, DeadEndReason> Idle => new()
     {
         { false, DeadEndReason.NoPlay },
