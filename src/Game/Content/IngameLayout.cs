@@ -57,6 +57,7 @@ internal static class IngameLayout
         Hint(p, "FixWheelBase", "ID_STEP_FIX_WHEEL_BASE", "Unscrew the broken truck");
         Hint(p, "FixWheel", "ID_STEP_FIX_WHEEL", "Take the broken wheels off");
         Hint(p, "FixFoil", "ID_STEP_FIX_FOIL", "Roll the old foil away");
+        gm.HandLostNotice = HandLostNotice(p);
         return ingame;
     }
 
@@ -99,6 +100,18 @@ internal static class IngameLayout
         var finger = UiKit.Icon(hint.Transform, "Finger", IconKind.HandPointer, UiKit.Center, new Vector2(80f, -260f), 220f, Color.White);
         finger.RaycastTarget = false;
         return screen;
+    }
+
+    // Not a step panel: the step bar leaves it alone, and the injury scene shows it as the level restarts.
+    private static GameObject HandLostNotice(Transform parent)
+    {
+        var card = UiKit.Card(parent, "HandLost", UiKit.Center, new Vector2(0f, 420f), new Vector2(900f, 220f), Palette.Red, 60f);
+        card.RaycastTarget = false;
+        var text = UiKit.Text(card.Transform, "Text", "ID_HAND_LOST", "Ouch! You hurt your hand too often — try again", 52, Palette.White, UiKit.Center, Vector2.Zero, new Vector2(820f, 180f));
+        text.RaycastTarget = false;
+        var holder = card.Transform.Parent!.GameObject;
+        holder.SetActive(false);
+        return holder;
     }
 
     // A step's panel: a small card low on the screen that lets touches through to the tool.
