@@ -190,7 +190,7 @@ public static class PlaySceneBuilder
         var menu = MainMenuLayout.Build(t, gm, configs, scaler);
         var ingame = IngameLayout.Build(t, gm, scaler);
         var rubber = IngameLayout.Rubber(ingame);
-        var cutting = IngameLayout.Cutting(ingame);
+        var cutting = IngameLayout.Cutting(ingame, scaler);
         CurlingRig.Build(ingame.Panel("Curling")!, world.Mould, world.Hand.SkinMaterial, world.Materials.Palette).ButtonPressed += gm.OnCurlingPress;
         SettingsLayout.Build(t, gm, vibration);
         RateUsLayout.Build(t);
