@@ -1,6 +1,7 @@
 using Deckwright.Game.Autoplay;
 using Deckwright.Game.Tests.Support;
 using Deckwright.Platform.Diagnostics;
+using Deckwright.Platform.Rendering;
 using Deckwright.Platform.Storage;
 using S = Deckwright.Game.Core.LevelState;
 
@@ -117,6 +118,27 @@ public sealed class AutoplayLevelsTests
 
         Assert.True(run.Player.IsOver);
         Assert.Empty(lingering);
+    }
+
+    [Fact]
+    public void The_foil_sheet_lands_clear_of_the_boards_top_face()
+    {
+        var run = new Run(1);
+        run.Until(() => run.P.Manager is { State: S.FOILING, IsFoilingReady: true });
+        var gm = run.P.Manager;
+        var sheet = gm.FoilSheet!;
+        var top = float.MaxValue;
+        foreach (var filter in gm.LevelConfig!.Desk!.GetComponentsInChildren<MeshFilter>(false))
+        {
+            foreach (var v in filter.Mesh!.Vertices)
+            {
+                top = MathF.Min(top, filter.Transform.TransformPoint(v).Z);
+            }
+        }
+
+        // Up is −Z: the sheet must lie in front of the top face by more than the depth buffer can blur.
+        Assert.True(sheet.ActiveInHierarchy);
+        Assert.True(sheet.Transform.Position.Z < top - 0.05f, $"the sheet at z {sheet.Transform.Position.Z} against the board's top at z {top}");
     }
 
     public static TheoryData<bool, DeadEndReason> Idle => new()
