@@ -16,7 +16,8 @@ internal sealed class MouseInput : IInputSource
             input.PointerPosition = Box.ToLogical(Raylib.GetMousePosition());
         }
 
-        // Raylib keeps the release edge of a click whose press and release came between two polls.
+        // A release edge with no held frame before it is a click that came and went between two polls (raylib's GLFW
+        // backend on X11 was seen to drop such clicks before they reach here).
         if (!held && !input.PointerHeld && Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             input.PointerTapped = true;
