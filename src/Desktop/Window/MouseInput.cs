@@ -16,6 +16,14 @@ internal sealed class MouseInput : IInputSource
             input.PointerPosition = Box.ToLogical(Raylib.GetMousePosition());
         }
 
+        // A release edge with no held frame before it is a click that came and went between two polls (raylib's GLFW
+        // backend on X11 was seen to drop such clicks before they reach here).
+        if (!held && !input.PointerHeld && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            input.PointerTapped = true;
+            input.PointerPosition = Box.ToLogical(Raylib.GetMousePosition());
+        }
+
         input.PointerHeld = held;
         if (Raylib.IsKeyReleased(KeyboardKey.Escape))
         {

@@ -19,7 +19,8 @@ internal static class WindowRun
     {
         var options = session.Options;
         var log = session.Log;
-        var flags = ConfigFlags.ResizableWindow;
+        // Four samples per pixel smooth the edges of the low-poly models; set before the window exists, as raylib asks.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.VSync)
         {
             flags |= ConfigFlags.VSyncHint;

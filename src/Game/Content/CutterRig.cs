@@ -45,25 +45,31 @@ internal static class CutterRig
         tool.MachineGun = machine;
         tool.LightSaber = saber;
 
+        // The spray bounces back off the cut towards the camera; into the board it would be hidden by the board.
         var jet = new GameObject("Water", gun.Transform).AddComponent<ParticleEffect>();
         jet.Transform.LocalPosition = new Vector3(0f, 0f, -0.2f);
-        jet.EmissionRate = 120f;
-        jet.MaxParticles = 200;
-        jet.ConeAngle = 55f;
-        jet.StartSpeed = new FloatRange(2f, 5f);
-        jet.StartLifetime = new FloatRange(0.2f, 0.45f);
-        jet.StartSize = new FloatRange(0.12f, 0.3f);
+        jet.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        jet.EmissionRate = 160f;
+        jet.MaxParticles = 240;
+        jet.ConeAngle = 65f;
+        jet.StartSpeed = new FloatRange(3f, 7f);
+        jet.StartLifetime = new FloatRange(0.25f, 0.5f);
+        jet.StartSize = new FloatRange(0.3f, 0.6f);
         jet.GravityModifier = 0.3f;
         jet.SimulationSpace = ParticleSpace.World;
-        jet.StartColor = new Color(0.75f, 0.9f, 1f, 0.85f);
+        jet.StartColor = new Color(0.2f, 0.6f, 1f, 0.95f);
         jet.GameObject.SetActive(false);
         tool.Water = jet.GameObject;
         gun.SetActive(false);
         tool.CutPoint = gun;
         gm.CutPoint = gun;
 
+        // The stick leans back towards the player's hand like a held pen, so from above it reads as a stick; a blue
+        // paper sleeve keeps it from vanishing into pale wood.
         var chalk = new GameObject("Chalk", room);
-        Part(chalk.Transform, "Stick", Primitives.Cylinder(0.3f, 2.4f, 16), new Material("Standard", "Chalk") { Color = new Color(0.98f, 0.98f, 0.95f) }, new Vector3(0f, 0f, -1.2f), new Vector3(90f, 0f, 0f));
+        var chalkLean = Vector3.Normalize(new Vector3(1f, -0.9f, -0.8f));
+        Stick(chalk.Transform, "Stick", Primitives.Cylinder(0.32f, 4f, 16), new Material("Standard", "Chalk") { Color = new Color(0.98f, 0.98f, 0.95f) }, chalkLean * 2f, chalkLean);
+        Stick(chalk.Transform, "Sleeve", Primitives.Cylinder(0.38f, 2.2f, 16), new Material("Standard", "ChalkSleeve") { Color = new Color(0.24f, 0.55f, 0.96f) }, chalkLean * 2.9f, chalkLean);
         var scratch = chalk.AddComponent<AudioSource>();
         scratch.Loop = true;
         scratch.Enabled = false;
@@ -81,7 +87,8 @@ internal static class CutterRig
         Part(saw.Transform, "Housing", Primitives.Box(new Vector3(1.2f, 4f, 4f)), casing, new Vector3(0f, 0f, 5f), Vector3.Zero);
         tool.Saw = saw;
         tool.BladeReach = SawBladeRadius;
-        var dust = Splash.Build(saw.Transform, "WoodCut", 14, new FloatRange(3f, 6f), new FloatRange(0.3f, 0.6f), new FloatRange(0.15f, 0.3f), 0.5f, new Color(0.9f, 0.8f, 0.6f, 0.9f));
+        // Darker and coarser than the fresh wood it flies over, so it shows at a phone's size.
+        var dust = Splash.Build(saw.Transform, "WoodCut", 26, new FloatRange(3f, 6f), new FloatRange(0.35f, 0.7f), new FloatRange(0.35f, 0.65f), 0.5f, new Color(0.45f, 0.27f, 0.12f, 1f));
         dust.SimulationSpace = ParticleSpace.World;
         tool.EffectWoodCut = dust;
         // The hand that holds the board down on the saw's table: it comes in from the right, fingers pointing along the board.
@@ -117,6 +124,17 @@ internal static class CutterRig
         }
 
         return b.ToMesh("SawBlade");
+    }
+
+    // A cylinder or capsule (made along Y) centred at a point and turned onto an axis.
+    private static void Stick(Transform parent, string name, Mesh mesh, Material material, Vector3 centre, Vector3 axis)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = centre;
+        var turn = Vector3.Cross(Vector3.UnitY, axis);
+        go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(turn), MathF.Acos(Vector3.Dot(Vector3.UnitY, axis)));
+        go.AddComponent<MeshFilter>().Mesh = mesh;
+        go.AddComponent<MeshRenderer>().SharedMaterial = material;
     }
 
     private static void Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 euler)

@@ -46,17 +46,18 @@ internal static class IngameLayout
         ingame.CurrentTickImage = marker.GameObject;
 
         p = popupGo.Transform;
-        Hint(p, "Rub", "ID_STEP_RUB", "Rub the old paint off");
-        Hint(p, "Cut", "ID_STEP_CUT", "Cut along the line");
-        Hint(p, "Color", "ID_STEP_COLOR", "Spray the board");
-        Hint(p, "WallColoring", null, "", visible: false);
-        Hint(p, "Curling", "ID_STEP_CURLING", "Press the board into shape");
-        Hint(p, "Wheel", "ID_STEP_WHEEL", "Fit the trucks and pick wheels");
-        Hint(p, "Sticker", "ID_STEP_STICKER", "Stick it on and peel");
-        Hint(p, "Rub2", "ID_STEP_RUB2", "Strip the old layer");
-        Hint(p, "FixWheelBase", "ID_STEP_FIX_WHEEL_BASE", "Unscrew the broken truck");
-        Hint(p, "FixWheel", "ID_STEP_FIX_WHEEL", "Take the broken wheels off");
-        Hint(p, "FixFoil", "ID_STEP_FIX_FOIL", "Roll the old foil away");
+        Hint(p, scaler, "Rub", "ID_STEP_RUB", "Rub the old paint off");
+        Hint(p, scaler, "Cut", "ID_STEP_CUT", "Hold to cut along the line");
+        Hint(p, scaler, "Color", "ID_STEP_COLOR", "Spray the board");
+        Hint(p, scaler, "WallColoring", null, "", visible: false);
+        Hint(p, scaler, "Curling", "ID_STEP_CURLING", "Press the board into shape");
+        Hint(p, scaler, "Wheel", "ID_STEP_WHEEL", "Fit the trucks and pick wheels");
+        Hint(p, scaler, "Sticker", "ID_STEP_STICKER", "Stick it on and peel");
+        Hint(p, scaler, "Rub2", "ID_STEP_RUB2", "Strip the old layer");
+        Hint(p, scaler, "FixWheelBase", "ID_STEP_FIX_WHEEL_BASE", "Unscrew the broken truck");
+        Hint(p, scaler, "FixWheel", "ID_STEP_FIX_WHEEL", "Take the broken wheels off");
+        Hint(p, scaler, "FixFoil", "ID_STEP_FIX_FOIL", "Roll the old foil away");
+        gm.HandLostNotice = HandLostNotice(p);
         return ingame;
     }
 
@@ -81,7 +82,7 @@ internal static class IngameLayout
     }
 
     /// <summary>The cutting panel's screen: a progress bar that fills with the cut and a pointing hint that fades once it starts.</summary>
-    public static UICutter Cutting(StepBar ingame)
+    public static UICutter Cutting(StepBar ingame, CameraScaler scaler)
     {
         var panel = ingame.Panel("Cut")!;
         var screen = panel.AddComponent<UICutter>();
@@ -93,27 +94,41 @@ internal static class IngameLayout
         runner.FillMethod = FillMethod.Horizontal;
         runner.FillAmount = 0f;
         screen.Runner = runner;
+        // On tall screens the top bar moves down; the bar keeps its place under it.
+        scaler.TopBar.Add(track.GameObject);
         var hint = UiKit.Node(panel.Transform, "Tutorial");
         UiKit.Fill(hint);
         screen.Tutorial = hint.AddComponent<CanvasGroup>();
         var finger = UiKit.Icon(hint.Transform, "Finger", IconKind.HandPointer, UiKit.Center, new Vector2(80f, -260f), 220f, Color.White);
         finger.RaycastTarget = false;
-        var text = UiKit.Text(hint.Transform, "Hold", "ID_HOLD_TO_CUT", "Hold to cut", 56, Color.White, UiKit.Center, new Vector2(0f, -440f), new Vector2(700f, 90f));
-        text.RaycastTarget = false;
         return screen;
     }
 
+    // Not a step panel: the step bar leaves it alone, and the injury scene shows it as the level restarts.
+    private static GameObject HandLostNotice(Transform parent)
+    {
+        var card = UiKit.Card(parent, "HandLost", UiKit.Center, new Vector2(0f, 420f), new Vector2(900f, 220f), Palette.Red, 60f);
+        card.RaycastTarget = false;
+        var text = UiKit.Text(card.Transform, "Text", "ID_HAND_LOST", "Ouch! You hurt your hand too often — try again", 52, Palette.White, UiKit.Center, Vector2.Zero, new Vector2(820f, 180f));
+        text.RaycastTarget = false;
+        var holder = card.Transform.Parent!.GameObject;
+        holder.SetActive(false);
+        return holder;
+    }
+
     // A step's panel: a small card low on the screen that lets touches through to the tool.
-    private static GameObject Hint(Transform parent, string name, string? textId, string fallback, bool visible = true)
+    private static GameObject Hint(Transform parent, CameraScaler scaler, string name, string? textId, string fallback, bool visible = true)
     {
         var panel = UiKit.Node(parent, name);
         UiKit.Fill(panel);
         if (visible)
         {
-            var card = UiKit.Panel(panel.Transform, "Card", UiKit.Bottom, new Vector2(0f, 170f), new Vector2(760f, 110f), new Color(1f, 0.97f, 0.91f, 0.92f), 55f);
+            var card = UiKit.Panel(panel.Transform, "Card", UiKit.Bottom, new Vector2(0f, 170f), new Vector2(760f, 110f), Palette.Cream, 55f);
             card.RaycastTarget = false;
-            var text = UiKit.Text(card.Transform, "Text", textId, fallback, 44, Palette.Ink, UiKit.Center, Vector2.Zero, new Vector2(700f, 90f));
+            var text = UiKit.Text(card.Transform, "Text", textId, fallback, 48, Palette.Ink, UiKit.Center, Vector2.Zero, Vector2.Zero);
+            UiKit.Fill(text.GameObject, 24f);
             text.RaycastTarget = false;
+            scaler.TabletCorner.Add(card.Rect);
         }
 
         panel.SetActive(false);

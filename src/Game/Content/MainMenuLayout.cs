@@ -68,7 +68,11 @@ internal static class MainMenuLayout
         var group = UiKit.Node(parent, "Progress");
         UiKit.At(group, UiKit.Top, new Vector2(0f, -560f), new Vector2(1000f, 260f));
         menu.Progress = group;
-        UiKit.Text(group.Transform, "Caption", "ID_NEXT_TOOL", "NEXT TOOL", 40, Palette.InkSoft, UiKit.Center, new Vector2(-80f, 95f), new Vector2(600f, 60f));
+        // Dark ink on a cream tab: grey text on the grey wall could not be read.
+        var tab = UiKit.Panel(group.Transform, "CaptionTab", UiKit.Center, new Vector2(-80f, 92f), new Vector2(380f, 72f), Palette.Cream, 36f);
+        tab.RaycastTarget = false;
+        var caption = UiKit.Text(tab.Transform, "Caption", "ID_NEXT_TOOL", "NEXT TOOL", 46, Palette.Ink, UiKit.Center, Vector2.Zero, new Vector2(350f, 62f));
+        caption.RaycastTarget = false;
 
         var bar = UiKit.Panel(group.Transform, "Bar", UiKit.Center, new Vector2(-80f, 0f), new Vector2(TickSlots * UIMainMenu.TickSpacing, 84f), Palette.Track, 42f);
         bar.RaycastTarget = false;

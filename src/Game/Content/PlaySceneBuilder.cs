@@ -44,7 +44,7 @@ public static class PlaySceneBuilder
 
         gm.MoneyBonusTemplate = MoneyBonusTemplate();
 
-        var configs = UnlockTable();
+        var configs = UnlockTable(world.Materials.Palette);
         BuildInterface(gm, camera, vibration, configs, world);
     }
 
@@ -155,20 +155,20 @@ public static class PlaySceneBuilder
     }
 
     // The tools the menu's progress bar works towards, shown on the workshop shelf once reached.
-    private static List<ToolUnlockConfig> UnlockTable()
+    private static List<ToolUnlockConfig> UnlockTable(Material palette)
     {
         (string Name, int From, int To, IconKind Avatar)[] entries =
         [
-            ("Saw", 2, 5, IconKind.Saw), ("Roller", 5, 9, IconKind.Gift), ("Pencil", 9, 13, IconKind.Gift), ("Chalk", 13, 17, IconKind.Gift),
-            ("Mould", 17, 21, IconKind.Chest), ("Spiral gun", 21, 26, IconKind.CuttingGun), ("Foil hand", 26, 31, IconKind.HandPointer),
-            ("Gold spray", 31, 37, IconKind.Gift), ("Lamp", 37, 44, IconKind.Gift),
+            ("Saw", 2, 5, IconKind.Saw), ("Roller", 5, 9, IconKind.Roller), ("Pencil", 9, 13, IconKind.Pencil), ("Chalk", 13, 17, IconKind.Chalk),
+            ("Mould", 17, 21, IconKind.Mould), ("Spiral gun", 21, 26, IconKind.SpiralGun), ("Foil hand", 26, 31, IconKind.FoilHand),
+            ("Gold spray", 31, 37, IconKind.GoldSpray), ("Lamp", 37, 44, IconKind.Lamp),
         ];
         var shelf = new GameObject("ToolShelf");
         var list = new List<ToolUnlockConfig>();
         for (var i = 0; i < entries.Length; i++)
         {
-            var tool = Solid(shelf.Transform, entries[i].Name, Primitives.Box(new Vector3(3f, 3f, 3f)), WorkshopAssets.FromHue(i / 9f, 0.55f, 0.95f));
-            tool.Transform.Position = new Vector3(-24f + (i * 6f), -105f, -20f);
+            var tool = Solid(shelf.Transform, entries[i].Name, BenchTools.Build(i), palette);
+            tool.Transform.Position = WorkshopLayout.BenchToolSpots[i];
             tool.SetActive(false);
             list.Add(new ToolUnlockConfig { Name = entries[i].Name, From = entries[i].From, To = entries[i].To, ShelfObject = tool, Avatar = Icons.Get(entries[i].Avatar) });
         }
@@ -190,7 +190,7 @@ public static class PlaySceneBuilder
         var menu = MainMenuLayout.Build(t, gm, configs, scaler);
         var ingame = IngameLayout.Build(t, gm, scaler);
         var rubber = IngameLayout.Rubber(ingame);
-        var cutting = IngameLayout.Cutting(ingame);
+        var cutting = IngameLayout.Cutting(ingame, scaler);
         CurlingRig.Build(ingame.Panel("Curling")!, world.Mould, world.Hand.SkinMaterial, world.Materials.Palette).ButtonPressed += gm.OnCurlingPress;
         SettingsLayout.Build(t, gm, vibration);
         RateUsLayout.Build(t);

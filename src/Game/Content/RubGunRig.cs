@@ -49,10 +49,11 @@ internal static class RubGunRig
         dust.ConeAngle = 70f;
         dust.StartSpeed = new FloatRange(3f, 7f);
         dust.StartLifetime = new FloatRange(0.3f, 0.6f);
-        dust.StartSize = new FloatRange(0.15f, 0.35f);
+        dust.StartSize = new FloatRange(0.35f, 0.7f);
         dust.GravityModifier = 0.4f;
         dust.SimulationSpace = ParticleSpace.World;
-        dust.StartColor = new Color(0.85f, 0.8f, 0.72f, 0.9f);
+        // Dark flakes of the old finish, so they show against pale wood at a phone's size.
+        dust.StartColor = new Color(0.3f, 0.2f, 0.16f, 1f);
         tool.Dust = dust;
 
         gm.RubSpray = ToolLoop.Attach(gm.RubbingTool, Audio.SoundNames.RubGun);

@@ -15,6 +15,12 @@ public sealed class CameraScaler : Behaviour
     public List<GameObject> ScaleObjects { get; set; } = [];
     public List<GameObject> UpObjects { get; set; } = [];
     public List<GameObject> DownObjects { get; set; } = [];
+
+    /// <summary>Hint cards that move into the bottom right corner on tablets, clear of the board and of the tool at rest.</summary>
+    public List<UIRect> TabletCorner { get; set; } = [];
+
+    /// <summary>Size of a hint card in the tablet's corner, in canvas units.</summary>
+    public static readonly Vector2 TabletCardSize = new(330f, 190f);
     public float Ratio { get; set; }
     public bool IsTallScreen { get; set; }
     public bool IsTablet { get; set; }
@@ -66,6 +72,13 @@ public sealed class CameraScaler : Behaviour
         if (ratio < 1.5f)
         {
             IsTablet = true;
+            for (var i = 0; i < TabletCorner.Count; i++)
+            {
+                var card = TabletCorner[i];
+                card.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 0f));
+                card.SizeDelta = TabletCardSize;
+                card.AnchoredPosition = new Vector2((-TabletCardSize.X * 0.5f) - 16f, (TabletCardSize.Y * 0.5f) + 24f);
+            }
         }
     }
 

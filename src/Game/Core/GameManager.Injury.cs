@@ -12,6 +12,12 @@ public sealed partial class GameManager
     public CameraPath? CurlPathDead { get; set; }
     public GameObject? CutPoint { get; set; }
 
+    /// <summary>The word shown as the level restarts after the hand is lost, so the player knows why.</summary>
+    public GameObject? HandLostNotice { get; set; }
+
+    /// <summary>How long the lost-hand word stays up after the restart, in seconds.</summary>
+    public const float HandLostNoticeSeconds = 3f;
+
     /// <summary>Starts the injury routine; every contact starts one.</summary>
     public void HurtLeftHand()
     {
@@ -23,6 +29,8 @@ public sealed partial class GameManager
     {
         CameraShake?.Stop();
         RubbingScreen?.Ouch();
+        PlaySound(SoundName.BreakHarder);
+        Vibrate(TapticModel.Heavy);
         yield return Wait.EndOfFrame;
 
         var cam = MainCamera;
@@ -71,6 +79,7 @@ public sealed partial class GameManager
         }
 
         SetBracing(false);
+        Vibrate(TapticModel.Error);
         yield return Wait.Seconds(0.2f);
 
         CutPoint?.SetActive(false);
@@ -107,8 +116,11 @@ public sealed partial class GameManager
         }
 
         OnRetryLevel();
+        HandLostNotice?.SetActive(true);
         yield return Wait.Seconds(1f);
         DeadEye?.SetActive(false);
+        yield return Wait.Seconds(HandLostNoticeSeconds - 1f);
+        HandLostNotice?.SetActive(false);
     }
 
     private Transform? RubGun => LeftHand?.GetComponent<LeftHand>()?.RubGun?.Transform;

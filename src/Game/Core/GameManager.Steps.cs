@@ -80,9 +80,14 @@ public sealed partial class GameManager
         }
 
         var previous = State;
-        var next = cfg.GetNextState();
         // An entry with no step leaves the run where it was.
-        Steps.Find(next)?.Begin(previous);
+        if (Steps.Find(cfg.GetNextState()) is not { } next)
+        {
+            return;
+        }
+
+        StepBar?.HideUI(previous);
+        next.Begin(previous);
     }
 
     /// <summary>Begins the level's starting step, whichever it is.</summary>

@@ -18,6 +18,22 @@ public sealed class SoundManager : Singleton<SoundManager>
     public Sprite? MusicOn { get; set; }
     public Sprite? MusicOff { get; set; }
 
+    private Action<Selectable>? _onClicked;
+
+    protected override void OnEnable()
+    {
+        _onClicked ??= _ => PlaySoundFx(SoundName.ButtonClick);
+        CanvasRegistry.For(GameObject.Engine!).Clicked += _onClicked;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_onClicked is not null && GameObject.Engine is { } engine)
+        {
+            CanvasRegistry.For(engine).Clicked -= _onClicked;
+        }
+    }
+
     protected override void Start()
     {
         Source = GetComponent<AudioSource>();

@@ -20,4 +20,7 @@ public struct RawInput
 
     /// <summary>True when the back key was released since the previous poll.</summary>
     public bool BackReleased;
+
+    /// <summary>True when the pointer went down and up again since the previous poll, too quickly to be seen held.</summary>
+    public bool PointerTapped;
 }

@@ -10,7 +10,7 @@ public sealed class InputState
     /// <summary>The source polled at the start of each frame.</summary>
     public IInputSource? Source { get; set; }
 
-    /// <summary>The pointer went down this frame.</summary>
+    /// <summary>The pointer went down this frame (a tap within one frame sets this and <see cref="PointerUp"/> together).</summary>
     public bool PointerDown { get; private set; }
 
     /// <summary>The pointer is held (including the frame it went down).</summary>
@@ -33,10 +33,14 @@ public sealed class InputState
         var wasHeld = _raw.PointerHeld;
         var oldPos = _raw.PointerPosition;
         _raw.BackReleased = false;
+        _raw.PointerTapped = false;
         Source?.Poll(ref _raw);
         PointerHeld = _raw.PointerHeld;
-        PointerDown = _raw.PointerHeld && !wasHeld;
-        PointerUp = !_raw.PointerHeld && wasHeld;
+
+        // A tap shorter than a frame is reported as a press and a release in the same frame.
+        var tapped = _raw.PointerTapped && !wasHeld && !_raw.PointerHeld;
+        PointerDown = (_raw.PointerHeld && !wasHeld) || tapped;
+        PointerUp = (!_raw.PointerHeld && wasHeld) || tapped;
         PointerPosition = _raw.PointerPosition;
         PointerDelta = PointerDown ? Vector2.Zero : _raw.PointerPosition - oldPos;
         BackReleased = _raw.BackReleased;

@@ -31,6 +31,9 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Lifts the pointer (takes one frame).</summary>
     public ScriptedInput Release() => Enqueue(new Step(StepKind.Release, default, 1));
 
+    /// <summary>Press and release at a point within one frame, as a quick tap between two polls arrives.</summary>
+    public ScriptedInput QuickTap(float x, float y) => Enqueue(new Step(StepKind.QuickTap, new Vector2(x, y), 1));
+
     /// <summary>Press then release at a point: two frames.</summary>
     public ScriptedInput Tap(float x, float y) => Press(x, y).Release();
 
@@ -90,6 +93,11 @@ public sealed class ScriptedInput : IInputSource
                 case StepKind.Release:
                     _held = false;
                     break;
+                case StepKind.QuickTap:
+                    _held = false;
+                    _position = step.Target;
+                    input.PointerTapped = true;
+                    break;
                 case StepKind.Back:
                     input.BackReleased = true;
                     break;
@@ -124,6 +132,7 @@ public sealed class ScriptedInput : IInputSource
         MoveNow,
         MoveOver,
         Release,
+        QuickTap,
         Back,
         Wait,
     }

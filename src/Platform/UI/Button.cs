@@ -17,6 +17,11 @@ public sealed class Button : Selectable, IPointerClickHandler
         }
 
         OnClick.Invoke();
+        if (GameObject.Engine is { } engine)
+        {
+            CanvasRegistry.For(engine).RaiseClicked(this);
+        }
+
         return true;
     }
 

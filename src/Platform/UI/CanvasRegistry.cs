@@ -23,8 +23,13 @@ public sealed class CanvasRegistry
         return engine.Services.GetOrAdd(static () => new CanvasRegistry());
     }
 
+    /// <summary>Raised after any button or toggle of this engine takes a click, so a game can answer every click in one place.</summary>
+    public event Action<Selectable>? Clicked;
+
     /// <summary>The engine's event system, or null when none is enabled.</summary>
     public EventSystem? EventSystem { get; internal set; }
+
+    internal void RaiseClicked(Selectable widget) => Clicked?.Invoke(widget);
 
     /// <summary>Enabled canvases, bottom first.</summary>
     public IReadOnlyList<Canvas> Sorted

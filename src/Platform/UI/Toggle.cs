@@ -55,6 +55,11 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
 
         IsOn = !_isOn;
+        if (GameObject.Engine is { } engine)
+        {
+            CanvasRegistry.For(engine).RaiseClicked(this);
+        }
+
         return true;
     }
 

@@ -1,6 +1,7 @@
 using Deckwright.Game.Autoplay;
 using Deckwright.Game.Tests.Support;
 using Deckwright.Platform.Diagnostics;
+using Deckwright.Platform.Rendering;
 using Deckwright.Platform.Storage;
 using S = Deckwright.Game.Core.LevelState;
 
@@ -79,6 +80,65 @@ public sealed class AutoplayLevelsTests
         Assert.False(run.Player.Finished);
         Assert.Empty(run.Player.Levels);
         Assert.False(run.P.HasLogged("", LogLevel.Error), string.Join(" | ", run.P.Log.Lines.Select(l => l.Line)));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(8)]
+    [InlineData(22)]
+    [InlineData(33)]
+    public void A_steps_hint_and_bar_leave_with_it(int level)
+    {
+        var run = new Run(level);
+        var bar = run.P.Play.StepBar!;
+        var steps = run.P.Manager.Steps.All;
+        var lingering = new SortedSet<string>(StringComparer.Ordinal);
+        for (var f = 0; f < FrameLimit && !run.Player.IsOver; f++)
+        {
+            run.Frame();
+            if (run.Player.Steps is [S.COLOR] && run.P.Manager.State == S.COLOR)
+            {
+                // The colouring has no play yet: the test ends it so that the press and the wheels follow.
+                run.P.Manager.OnFinishState();
+            }
+
+            var current = run.P.Manager.Steps.Find(run.P.Manager.State);
+            foreach (var step in steps)
+            {
+                foreach (var name in step.PanelNames)
+                {
+                    if (bar.Panel(name) is { ActiveSelf: true } && current?.PanelNames.Contains(name) != true)
+                    {
+                        lingering.Add($"{name} during {run.P.Manager.State}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(run.Player.IsOver);
+        Assert.Empty(lingering);
+    }
+
+    [Fact]
+    public void The_foil_sheet_lands_clear_of_the_boards_top_face()
+    {
+        var run = new Run(1);
+        run.Until(() => run.P.Manager is { State: S.FOILING, IsFoilingReady: true });
+        var gm = run.P.Manager;
+        var sheet = gm.FoilSheet!;
+        var top = float.MaxValue;
+        foreach (var filter in gm.LevelConfig!.Desk!.GetComponentsInChildren<MeshFilter>(false))
+        {
+            foreach (var v in filter.Mesh!.Vertices)
+            {
+                top = MathF.Min(top, filter.Transform.TransformPoint(v).Z);
+            }
+        }
+
+        // Up is −Z: the sheet must lie in front of the top face by more than the depth buffer can blur.
+        Assert.True(sheet.ActiveInHierarchy);
+        Assert.True(sheet.Transform.Position.Z < top - 0.05f, $"the sheet at z {sheet.Transform.Position.Z} against the board's top at z {top}");
     }
 
     public static TheoryData<bool, DeadEndReason> Idle => new()

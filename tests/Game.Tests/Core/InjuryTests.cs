@@ -1,9 +1,12 @@
 using Deckwright.Game.Content.World;
+using Deckwright.Game.Services;
 using Deckwright.Game.Tests.Support;
 using Deckwright.Game.Tools.Shaping;
+using Deckwright.Platform.Audio;
 using Deckwright.Platform.Diagnostics;
 using Deckwright.Platform.Physics;
 using Deckwright.Platform.Rendering;
+using Deckwright.Platform.UI;
 
 namespace Deckwright.Game.Tests.Core;
 
@@ -74,6 +77,50 @@ public sealed class InjuryTests
         Assert.Same(gm.LevelConfig!.MapRegion, cutter.ActiveRegionGenerator);
         Assert.True(cutter.ActiveRegionGenerator!.GameObject.ActiveInHierarchy);
         Assert.False(p.HasLogged("", LogLevel.Error), string.Join(" | ", p.Log.Lines.Select(l => l.Line)));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Each_injury_is_heard_and_felt(int injuries)
+    {
+        var p = AtRubbing();
+        var gm = p.Manager;
+        var history = AudioSystem.For(p.Engine).History;
+        var sounds = history.Count(e => e.Kind == AudioEventKind.OneShot && e.Clip == nameof(SoundName.BreakHarder));
+        var buzzes = p.Vibrator.Records.Count;
+        for (var i = 0; i < injuries; i++)
+        {
+            gm.HurtLeftHand();
+            Assert.True(p.Host.RunUntil(() => !gm.IsHandHurt, 300));
+        }
+
+        Assert.Equal(sounds + injuries, history.Count(e => e.Kind == AudioEventKind.OneShot && e.Clip == nameof(SoundName.BreakHarder)));
+        Assert.True(p.Vibrator.Records.Count >= buzzes + injuries, $"{p.Vibrator.Records.Count - buzzes} vibrations for {injuries} injuries");
+    }
+
+    [Theory]
+    [InlineData("EN", "Ouch! You hurt your hand too often")]
+    [InlineData("FR", "Aïe ! Tu t'es blessé la main")]
+    [InlineData("JP", "手をけがしすぎた")]
+    public void Losing_the_hand_says_why_the_level_restarts_and_then_the_word_goes(string language, string fragment)
+    {
+        var p = PlayHost.Start(language: language);
+        p.Tap(PopupName.PopupMainMenu, "ButtonStart");
+        Assert.True(p.Host.RunUntil(() => p.Manager.State == LevelState.RUB && p.Manager.RubbingTool!.GetComponent<RubbingTool>()!.GunReady, 600));
+        var gm = p.Manager;
+        var notice = gm.HandLostNotice!;
+        Assert.False(notice.ActiveInHierarchy);
+        gm.HurtCount = GlobalConfig.InjuriesToRestart - 1;
+        var level = gm.LevelObject;
+        gm.HurtLeftHand();
+        Assert.True(p.Host.RunUntil(() => !ReferenceEquals(level, gm.LevelObject), 600));
+        p.Host.Step();
+
+        Assert.True(notice.ActiveInHierarchy);
+        Assert.Contains(fragment, notice.GetComponentInChildren<Label>()!.Text, StringComparison.Ordinal);
+        p.Host.Run(GameManager.HandLostNoticeSeconds + 0.1);
+        Assert.False(notice.ActiveSelf);
     }
 
     [Theory]

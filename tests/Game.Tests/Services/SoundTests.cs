@@ -184,4 +184,41 @@ public class SoundTests
         Assert.NotNull(sound.BackgroundMusic);
         Assert.Contains(AudioSystem.For(p.Engine).History, e => e.Kind == AudioEventKind.Play && e.Clip == "Music" && e.Loop);
     }
+
+    [Theory]
+    [InlineData("ButtonStart", false)]
+    [InlineData("ButtonSetting", false)]
+    [InlineData("ButtonSetting", true)]
+    public void A_tap_on_a_button_of_the_game_clicks(string button, bool quick)
+    {
+        var p = PlayHost.Start();
+        var history = AudioSystem.For(p.Engine).History;
+        var before = history.Count(e => e.Kind == AudioEventKind.OneShot && e.Clip == nameof(SoundName.ButtonClick));
+        var target = PlayHost.FindButton(p.Popup(PopupName.PopupMainMenu).GameObject, button)!;
+        var c = target.GetComponentInChildren<Graphic>()!.Rect.ScreenCenter;
+        if (quick)
+        {
+            p.Host.Input.QuickTap(c.X, c.Y);
+        }
+        else
+        {
+            p.Host.Input.Tap(c.X, c.Y);
+        }
+
+        p.Host.RunInput();
+        p.Host.Step();
+
+        Assert.Equal(before + 1, history.Count(e => e.Kind == AudioEventKind.OneShot && e.Clip == nameof(SoundName.ButtonClick)));
+    }
+
+    [Fact]
+    public void A_click_with_effects_switched_off_is_silent()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt(SaveKeys.SettingSound, 0);
+        var p = PlayHost.Start(settings);
+        p.Tap(PopupName.PopupMainMenu, "ButtonSetting");
+
+        Assert.DoesNotContain(AudioSystem.For(p.Engine).History, e => e.Clip == nameof(SoundName.ButtonClick));
+    }
 }

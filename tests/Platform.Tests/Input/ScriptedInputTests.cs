@@ -40,6 +40,23 @@ public class ScriptedInputTests
         Assert.True(host.Input.IsIdle);
     }
 
+    [Fact]
+    public void A_tap_within_one_frame_is_down_and_up_in_that_frame_and_nothing_after()
+    {
+        var host = TestHost.Create();
+        var input = host.Engine.Input;
+        host.Input.QuickTap(300, 400).WaitFrames(1);
+        var frames = new List<(bool Down, bool Held, bool Up)>();
+        for (var i = 0; i < 2; i++)
+        {
+            host.Step();
+            frames.Add((input.PointerDown, input.PointerHeld, input.PointerUp));
+        }
+
+        Assert.Equal([(true, false, true), (false, false, false)], frames);
+        Assert.Equal(new Vector2(300, 400), input.PointerPosition);
+    }
+
     [Theory]
     [InlineData(0.5f, 30)]
     [InlineData(0.25f, 15)]

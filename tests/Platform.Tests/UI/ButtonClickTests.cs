@@ -111,6 +111,24 @@ public class ButtonClickTests
         Assert.Equal(expected, string.Join(",", s.Clicks));
     }
 
+    [Theory]
+    [InlineData(500, 900, 1, "Front")]
+    [InlineData(500, 900, 3, "Front,Front,Front")]
+    [InlineData(320, 720, 2, "Back,Back")]
+    [InlineData(50, 50, 1, "")]
+    public void A_press_and_release_within_one_frame_still_clicks(float x, float y, int taps, string expected)
+    {
+        var s = new Scene();
+        for (var i = 0; i < taps; i++)
+        {
+            s.Ui.Host.Input.QuickTap(x, y);
+        }
+
+        s.Ui.Host.RunInput();
+
+        Assert.Equal(expected, string.Join(",", s.Clicks));
+    }
+
     [Fact]
     public void A_press_on_empty_space_released_on_a_button_does_not_click()
     {

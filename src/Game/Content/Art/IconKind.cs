@@ -30,4 +30,12 @@ public enum IconKind
     Video,
     CuttingGun,
     Saw,
+    Roller,
+    Pencil,
+    Chalk,
+    Mould,
+    SpiralGun,
+    FoilHand,
+    GoldSpray,
+    Lamp,
 }

@@ -13,7 +13,8 @@ public static class IconPainter
 
     /// <summary>True for the icons that carry their own colours instead of being white for tinting.</summary>
     public static bool IsColoured(IconKind kind) => kind is IconKind.Coin or IconKind.Ticket or IconKind.StarFilled or IconKind.Gift
-        or IconKind.Chest or IconKind.HandPointer or IconKind.CuttingGun or IconKind.Saw;
+        or IconKind.Chest or IconKind.HandPointer or IconKind.CuttingGun or IconKind.Saw or IconKind.Roller or IconKind.Pencil
+        or IconKind.Chalk or IconKind.Mould or IconKind.SpiralGun or IconKind.FoilHand or IconKind.GoldSpray or IconKind.Lamp;
 
     public static Texture2D Build(IconKind kind)
     {
@@ -141,6 +142,30 @@ public static class IconPainter
                 break;
             case IconKind.Saw:
                 Saw(tex, m);
+                break;
+            case IconKind.Roller:
+                Roller(tex, m);
+                break;
+            case IconKind.Pencil:
+                Pencil(tex, m);
+                break;
+            case IconKind.Chalk:
+                Chalk(tex, m);
+                break;
+            case IconKind.Mould:
+                Mould(tex, m);
+                break;
+            case IconKind.SpiralGun:
+                SpiralGun(tex, m);
+                break;
+            case IconKind.FoilHand:
+                FoilHand(tex, m);
+                break;
+            case IconKind.GoldSpray:
+                GoldSpray(tex, m);
+                break;
+            case IconKind.Lamp:
+                Lamp(tex, m);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind), kind, "Unknown icon");
@@ -386,5 +411,133 @@ public static class IconPainter
         m.RoundedRect(19f, 50f, 39f, 82f, 9f, CoverageOp.Cut);
         TextureDraw.CompositeGradient(tex, m, new Vector2(0f, 96f), new Vector2(0f, 36f), ColorTools.Hex("#FB923C"), ColorTools.Hex("#EA580C"));
         m.Clear();
+    }
+
+    private static void Roller(Texture2D tex, CoverageMask m)
+    {
+        m.Capsule(new Vector2(58f, 58f), new Vector2(58f, 14f), 9f);
+        Layer(tex, m, ColorTools.Hex("#1E3A8A"));
+        m.Stroke([new(58f, 62f), new(58f, 74f), new(106f, 74f), new(106f, 84f)], 6f);
+        Layer(tex, m, ColorTools.Hex("#94A3B8"));
+        m.RoundedRect(14f, 84f, 114f, 116f, 14f);
+        TextureDraw.CompositeGradient(tex, m, new Vector2(0f, 116f), new Vector2(0f, 84f), ColorTools.Hex("#FB7185"), ColorTools.Hex("#E11D48"));
+        m.Clear();
+        m.RoundedRect(22f, 104f, 100f, 110f, 3f);
+        Layer(tex, m, Color.White.WithAlpha(0.5f));
+    }
+
+    private static void Pencil(Texture2D tex, CoverageMask m)
+    {
+        // Drawn along the diagonal from the eraser at the top right to the point at the bottom left.
+        m.Capsule(new Vector2(100f, 100f), new Vector2(92f, 92f), 14f);
+        Layer(tex, m, ColorTools.Hex("#F472B6"));
+        m.Polygon([new(84f, 104f), new(104f, 84f), new(96f, 76f), new(76f, 96f)]);
+        Layer(tex, m, ColorTools.Hex("#CBD5E1"));
+        m.Polygon([new(76f, 96f), new(96f, 76f), new(44f, 24f), new(24f, 44f)]);
+        TextureDraw.CompositeGradient(tex, m, new Vector2(0f, 96f), new Vector2(0f, 24f), ColorTools.Hex("#FDE047"), ColorTools.Hex("#F59E0B"));
+        m.Clear();
+        m.Polygon([new(24f, 44f), new(44f, 24f), new(12f, 12f)]);
+        Layer(tex, m, ColorTools.Hex("#FCD9B6"));
+        m.Polygon([new(17f, 25f), new(25f, 17f), new(12f, 12f)]);
+        Layer(tex, m, ColorTools.Hex("#26324A"));
+    }
+
+    private static void Chalk(Texture2D tex, CoverageMask m)
+    {
+        m.RoundedRect(14f, 14f, 114f, 62f, 10f);
+        TextureDraw.CompositeGradient(tex, m, new Vector2(0f, 62f), new Vector2(0f, 14f), ColorTools.Hex("#60A5FA"), ColorTools.Hex("#2563EB"));
+        m.Clear();
+        float[] tops = [104f, 114f, 96f];
+        for (var k = 0; k < 3; k++)
+        {
+            var x = 36f + (k * 28f);
+            m.Capsule(new Vector2(x, 56f), new Vector2(x, tops[k] - 9f), 9f);
+        }
+
+        Layer(tex, m, ColorTools.Hex("#F8FAFC"));
+        m.RoundedRect(24f, 40f, 104f, 48f, 3f);
+        Layer(tex, m, Color.White.WithAlpha(0.6f));
+    }
+
+    private static void Mould(Texture2D tex, CoverageMask m)
+    {
+        m.RoundedRect(10f, 12f, 118f, 30f, 6f);
+        m.RoundedRect(10f, 100f, 118f, 116f, 6f);
+        m.RoundedRect(18f, 30f, 28f, 100f, 3f);
+        m.RoundedRect(100f, 30f, 110f, 100f, 3f);
+        Layer(tex, m, ColorTools.Hex("#64748B"));
+        m.RoundedRect(34f, 70f, 94f, 92f, 6f);
+        Layer(tex, m, ColorTools.Hex("#EF4444"));
+        // The board bent in the die.
+        m.Stroke([new(34f, 46f), new(50f, 38f), new(78f, 38f), new(94f, 46f)], 9f);
+        Layer(tex, m, ColorTools.Hex("#D6A46A"));
+    }
+
+    private static void SpiralGun(Texture2D tex, CoverageMask m)
+    {
+        Vector2[] grip = [new(54f, 56f), new(76f, 56f), new(70f, 14f), new(50f, 14f)];
+        m.Polygon(grip);
+        m.Stroke(grip, 6f, true);
+        Layer(tex, m, ColorTools.Hex("#26324A"));
+        m.RoundedRect(22f, 50f, 100f, 76f, 12f);
+        TextureDraw.CompositeGradient(tex, m, new Vector2(0f, 76f), new Vector2(0f, 50f), ColorTools.Hex("#4ADE80"), ColorTools.Hex("#16A34A"));
+        m.Clear();
+        m.Polygon([new(22f, 56f), new(22f, 70f), new(8f, 66f), new(8f, 60f)]);
+        Layer(tex, m, ColorTools.Hex("#94A3B8"));
+        m.Circle(new Vector2(68f, 94f), 22f);
+        Layer(tex, m, ColorTools.Hex("#8B5CF6"));
+        m.Ring(new Vector2(68f, 94f), 13f, 4f);
+        m.Circle(new Vector2(68f, 94f), 5f);
+        Layer(tex, m, ColorTools.Hex("#DDD6FE"));
+    }
+
+    private static void FoilHand(Texture2D tex, CoverageMask m)
+    {
+        m.Polygon([new(10f, 40f), new(80f, 24f), new(118f, 60f), new(48f, 76f)]);
+        TextureDraw.CompositeGradient(tex, m, new Vector2(0f, 76f), new Vector2(0f, 24f), ColorTools.Hex("#F1F5F9"), ColorTools.Hex("#94A3B8"));
+        m.Clear();
+        m.RoundedRect(44f, 50f, 84f, 90f, 14f);
+        for (var k = 0; k < 4; k++)
+        {
+            var x = 48f + (k * 11f);
+            m.Capsule(new Vector2(x, 84f), new Vector2(x, 104f + (k is 1 or 2 ? 8f : 0f)), 5.5f);
+        }
+
+        m.Capsule(new Vector2(82f, 64f), new Vector2(100f, 80f), 6f);
+        Layer(tex, m, ColorTools.Hex("#38BDF8"));
+        m.RoundedRect(42f, 40f, 86f, 54f, 5f);
+        Layer(tex, m, ColorTools.Hex("#1E3A8A"));
+    }
+
+    private static void GoldSpray(Texture2D tex, CoverageMask m)
+    {
+        m.RoundedRect(36f, 12f, 92f, 86f, 12f);
+        TextureDraw.CompositeGradient(tex, m, new Vector2(36f, 0f), new Vector2(92f, 0f), ColorTools.Hex("#FDE68A"), ColorTools.Hex("#D97706"));
+        m.Clear();
+        m.RoundedRect(36f, 40f, 92f, 54f, 2f);
+        Layer(tex, m, ColorTools.Hex("#26324A"));
+        m.RoundedRect(48f, 86f, 80f, 102f, 6f);
+        Layer(tex, m, ColorTools.Hex("#F8FAFC"));
+        m.RoundedRect(58f, 102f, 72f, 112f, 3f);
+        Layer(tex, m, ColorTools.Hex("#EF4444"));
+        m.Circle(new Vector2(100f, 108f), 4f);
+        m.Circle(new Vector2(110f, 100f), 3f);
+        m.Circle(new Vector2(108f, 114f), 3f);
+        Layer(tex, m, ColorTools.Hex("#F59E0B"));
+        m.RoundedRect(44f, 60f, 52f, 80f, 3f);
+        Layer(tex, m, Color.White.WithAlpha(0.55f));
+    }
+
+    private static void Lamp(Texture2D tex, CoverageMask m)
+    {
+        m.RoundedRect(16f, 12f, 72f, 24f, 6f);
+        Layer(tex, m, ColorTools.Hex("#1E3A8A"));
+        m.Stroke([new(44f, 24f), new(30f, 70f), new(70f, 96f)], 7f);
+        Layer(tex, m, ColorTools.Hex("#94A3B8"));
+        m.Polygon([new(62f, 110f), new(84f, 118f), new(116f, 72f), new(90f, 62f)]);
+        TextureDraw.CompositeGradient(tex, m, new Vector2(0f, 118f), new Vector2(0f, 62f), ColorTools.Hex("#FDE047"), ColorTools.Hex("#F59E0B"));
+        m.Clear();
+        m.Circle(new Vector2(98f, 62f), 10f);
+        Layer(tex, m, ColorTools.Hex("#FEF9C3"));
     }
 }

@@ -119,8 +119,21 @@ public static class WorkshopLayout
     // Tools: where each slides in from and leaves to.
     public static readonly Vector3 ToolOut = new(21f, -25f, -35f);
     public static readonly Vector3 FoilSheetOut = new(-20f, 0f, -20f);
+
+    // Where the foil sheet lies on the turned-over board: clear of its top face at z −0.4, so the two never fight for depth.
+    public static readonly Vector3 FoilSheetDown = new(0f, 0f, -0.6f);
     public static readonly Vector3 FixFoilGunDown = new(3.7000003f, -16.43f, 0.35f);
     public static readonly Vector3 FixFoilGunUp = new(3.7000003f, 16.43f, 0.35f);
+
+    // The unlocked tools along the far edge of the bench as the menu shows it, clear of the board in the middle.
+    public static readonly Vector3[] BenchToolSpots =
+    [
+        new(-24.4f, -105f, -18.5f), new(-19.8f, -105f, -18.5f), new(-15.2f, -105f, -18.5f), new(-10.6f, -105f, -18.5f), new(-6f, -105f, -18.5f),
+        new(6f, -105f, -18.5f), new(11f, -105f, -18.5f), new(16f, -105f, -18.5f), new(21f, -105f, -18.5f),
+    ];
+
+    // Half the width of the board's spot on the bench that no tool may stand in.
+    public const float BenchBoardHalfWidth = 3.5f;
 
     // Every pose the game's camera takes, for checks that each one looks at something.
     public static readonly CameraView[] AllViews =

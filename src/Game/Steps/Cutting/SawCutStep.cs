@@ -3,11 +3,11 @@ using Deckwright.Game.Steps.Rubbing;
 
 namespace Deckwright.Game.Steps.Cutting;
 
-/// <summary>The saw's variant of the outline cut: begun like the gun's cut, reported as CUT until the saw takes the board to its blade.</summary>
+/// <summary>The saw's variant of the outline cut: begun like the gun's cut, reported as CUT until the saw takes the board to its blade; it fills the cut's bar.</summary>
 public sealed class SawCutStep : LevelStep
 {
     public SawCutStep()
-        : base(LevelState.CUT2)
+        : base(LevelState.CUT2, "Cut")
     {
     }
 

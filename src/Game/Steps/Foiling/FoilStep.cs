@@ -73,7 +73,7 @@ public sealed class FoilStep : LevelStep
         {
             foil.SetActive(true);
             foil.Transform.Position = WorkshopLayout.FoilSheetOut;
-            foil.Transform.TweenMove(Vector3.Zero, 0.5f);
+            foil.Transform.TweenMove(WorkshopLayout.FoilSheetDown, 0.5f);
         }
 
         gm.IsFoilingReady = false;
@@ -132,7 +132,7 @@ public sealed class FoilStep : LevelStep
         if (gm.FoilSheet is { } done)
         {
             done.Transform.KillTweens();
-            done.Transform.Position = Vector3.Zero;
+            done.Transform.Position = WorkshopLayout.FoilSheetDown;
             done.SetActive(false);
         }
 

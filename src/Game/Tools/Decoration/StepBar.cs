@@ -37,6 +37,21 @@ public sealed class StepBar : Behaviour
         }
     }
 
+    /// <summary>Hides the panels of a step that has ended, so its hint and bar do not linger over the next one.</summary>
+    public void HideUI(LevelState state)
+    {
+        if (Steps?.Find(state) is not { } ended)
+        {
+            return;
+        }
+
+        var names = ended.PanelNames;
+        for (var k = 0; k < names.Count; k++)
+        {
+            Panel(names[k])?.SetActive(false);
+        }
+    }
+
     /// <summary>The step panel of a name, or null.</summary>
     public GameObject? Panel(string name) => Transform.Find(name)?.GameObject;
 

@@ -78,6 +78,7 @@ public class StepBarTests
     [Theory]
     [InlineData(S.RUB, "Rub")]
     [InlineData(S.CUT, "Cut")]
+    [InlineData(S.CUT2, "Cut")]
     [InlineData(S.COLOR, "Color", "WallColoring")]
     [InlineData(S.WHEEL_MOUNTING, "Wheel")]
     [InlineData(S.STICKER, "Sticker")]
@@ -103,7 +104,6 @@ public class StepBarTests
 
     [Theory]
     [InlineData(S.FOILING)]
-    [InlineData(S.CUT2)]
     [InlineData(S.CUT3)]
     [InlineData(S.CUT4)]
     [InlineData(S.FIX_PAINT)]
