@@ -29,6 +29,9 @@ internal sealed record LaunchOptions
 
     public bool VSync { get; init; } = true;
 
+    /// <summary>Smooth edges with 4x multisampling; on by default.</summary>
+    public bool Multisample { get; init; } = true;
+
     /// <summary>Frames per second the window aims at (0 = as fast as it can); null = the game's target frame rate.</summary>
     public int? FpsCap { get; init; }
 

@@ -20,7 +20,12 @@ internal static class WindowRun
         var options = session.Options;
         var log = session.Log;
         // Four samples per pixel smooth the edges of the low-poly models; set before the window exists, as raylib asks.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Multisample)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
         if (options.VSync)
         {
             flags |= ConfigFlags.VSyncHint;

@@ -61,6 +61,11 @@ public class CommandLineParserTests
         Assert.Equal(new ScreenSize(width, height), o.Window);
     }
 
+    [Theory]
+    [InlineData(new string[0], true)]
+    [InlineData(new[] { "--no-msaa" }, false)]
+    public void Anti_aliasing_is_on_unless_turned_off(string[] args, bool multisample) => Assert.Equal(multisample, Parse(args).Multisample);
+
     [Fact]
     public void Benchmark_runs_uncapped_without_vsync()
     {
