@@ -40,6 +40,12 @@ public sealed partial class GameManager : Singleton<GameManager>
     public int ChosenWood { get; set; }
     public int ChosenCutter { get; set; }
     public int ChosenPaintTool { get; set; }
+
+    /// <summary>The paint colour every stamp of the colouring step uses.</summary>
+    public Color SelectedColor { get; set; } = Color.White;
+
+    /// <summary>The mask the colouring step is on, 0 for the first.</summary>
+    public int MaskIndex { get; set; }
     public int CutDestination { get; set; }
     public bool IsInterfaceShown { get; set; } = true;
 

@@ -51,6 +51,7 @@ public sealed class WheelStep : LevelStep
     {
         var gm = Controller;
         gm.State = LevelState.WHEEL_MOUNTING;
+        gm.MaskIndex = 0;
         if (isCurl)
         {
             gm.MoveBoard(WorkshopLayout.BoardOutOfMould, 0.25f);
@@ -88,6 +89,7 @@ public sealed class WheelStep : LevelStep
     {
         var gm = Controller;
         gm.State = LevelState.WHEEL_MOUNTING;
+        gm.MaskIndex = 0;
         gm.StepBar?.ShowUI(LevelState.WHEEL_MOUNTING);
     }
 }
