@@ -48,7 +48,8 @@ internal static class IngameLayout
         p = popupGo.Transform;
         Hint(p, scaler, "Rub", "ID_STEP_RUB", "Rub the old paint off");
         Hint(p, scaler, "Cut", "ID_STEP_CUT", "Hold to cut along the line");
-        Hint(p, scaler, "Color", "ID_STEP_COLOR", "Spray the board");
+        // The colouring step's tray and hint take the place of a card.
+        Hint(p, scaler, "Color", null, "", visible: false);
         Hint(p, scaler, "WallColoring", null, "", visible: false);
         Hint(p, scaler, "Curling", "ID_STEP_CURLING", "Press the board into shape");
         Hint(p, scaler, "Wheel", "ID_STEP_WHEEL", "Fit the trucks and pick wheels");

@@ -191,6 +191,7 @@ public static class PlaySceneBuilder
         var ingame = IngameLayout.Build(t, gm, scaler);
         var rubber = IngameLayout.Rubber(ingame);
         var cutting = IngameLayout.Cutting(ingame, scaler);
+        gm.ColoringScreen = ColouringLayout.Build(ingame.Panel("Color")!, gm);
         CurlingRig.Build(ingame.Panel("Curling")!, world.Mould, world.Hand.SkinMaterial, world.Materials.Palette).ButtonPressed += gm.OnCurlingPress;
         SettingsLayout.Build(t, gm, vibration);
         RateUsLayout.Build(t);

@@ -55,6 +55,9 @@ public sealed partial class GameManager
         }
     }
 
+    /// <summary>The colouring popup the COLOR step works with.</summary>
+    public UIColoring? ColoringScreen { get; set; }
+
     /// <summary>The rubbing screen, told when the rubbing step ends.</summary>
     public UIRubber? RubbingScreen { get; set; }
 

@@ -39,8 +39,8 @@ public sealed class UIColoring : Behaviour
 
     public Material? PencilMaterial { get; set; }
 
-    /// <summary>Tool-button looks: 0 normal, 1 locked.</summary>
-    public List<Sprite> ToolLooks { get; set; } = [];
+    /// <summary>Lock badges on the tool buttons, index = tool number; shown while the tool is locked.</summary>
+    public List<GameObject?> ToolLockBadges { get; set; } = [];
 
     /// <summary>Lock messages, index = tool number.</summary>
     public List<GameObject?> LockMessages { get; set; } = [];
@@ -208,13 +208,9 @@ public sealed class UIColoring : Behaviour
             ToolTick.Transform.Position = ToolButtons[tool].Transform.Position;
         }
 
-        for (var i = 0; i < ToolButtons.Count; i++)
+        for (var i = 0; i < ToolLockBadges.Count; i++)
         {
-            var look = ColouringRules.IsToolLocked(i, Level) ? 1 : 0;
-            if (look < ToolLooks.Count)
-            {
-                ToolButtons[i].Sprite = ToolLooks[look];
-            }
+            ToolLockBadges[i]?.SetActive(ColouringRules.IsToolLocked(i, Level));
         }
 
         HideMessages();
