@@ -127,7 +127,7 @@ public sealed partial class GameManager
         Engine.Services.Require<UIManager>().ShowPopup(PopupName.PopupColorMixing);
     }
 
-    public void OnColoMixToMainMenu()
+    public void OnColorMixToMainMenu()
     {
         ColorMixingStage?.SetActive(false);
         SetLight(Light0, true);

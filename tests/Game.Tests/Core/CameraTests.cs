@@ -91,7 +91,7 @@ public class CameraTests
         gm.OnColorMix();
         Assert.Equal(0, b.Camera.CullingMask);
         Assert.True(gm.ColorMixingStage.ActiveSelf);
-        gm.OnColoMixToMainMenu();
+        gm.OnColorMixToMainMenu();
         Assert.Equal(1, b.Camera.CullingMask);
         Assert.False(gm.ColorMixingStage.ActiveSelf);
     }
