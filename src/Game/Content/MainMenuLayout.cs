@@ -1,5 +1,6 @@
 using Deckwright.Game.Content.Art;
 using Deckwright.Game.Menus;
+using Deckwright.Game.Tools.Decoration;
 
 namespace Deckwright.Game.Content;
 
@@ -53,14 +54,30 @@ internal static class MainMenuLayout
         var shop = UiKit.CaptionButton(m, "ButtonShop", "ID_SHOP", "SHOP", UiKit.Bottom, new Vector2(-330f, 540f), new Vector2(290f, 130f), Palette.Orange, 52);
         UiKit.Generic(shop, ButtonName.ButtonShop);
 
-        // The room and colour-mixing views come on with their screens.
+        // The room view has no screen yet, so its button stays hidden.
         var room = UiKit.CaptionButton(m, "ButtonRoom", "ID_ROOM", "ROOM", UiKit.Bottom, new Vector2(0f, 540f), new Vector2(290f, 130f), Palette.Blue, 52);
         room.OnClick.AddListener(gm, static g => g.OnViewRoom());
         room.GameObject.SetActive(false);
-        var mix = UiKit.CaptionButton(m, "ButtonColorMix", "ID_COLOR_MIX", "MIX", UiKit.Bottom, new Vector2(330f, 540f), new Vector2(290f, 130f), Palette.Purple, 52);
-        mix.OnClick.AddListener(gm, static g => g.OnColorMix());
-        mix.GameObject.SetActive(false);
+        ColourMixButton(m, gm);
         return menu;
+    }
+
+    // Locked below its level: a badge on it, and a press says when it opens.
+    private static void ColourMixButton(Transform parent, GameManager gm)
+    {
+        var mix = UiKit.CaptionButton(parent, "ButtonColorMix", "ID_COLOR_MIX", "MIX", UiKit.Bottom, new Vector2(330f, 540f), new Vector2(290f, 130f), Palette.Purple, 52);
+        var button = mix.GameObject.AddComponent<ButtonColorMix>();
+        button.Controller = gm;
+        mix.OnClick.AddListener(button, static b => b.OnPress());
+        var badge = UiKit.Icon(mix.Transform, "Lock", IconKind.Lock, UiKit.TopRight, new Vector2(-14f, -14f), 56f, Palette.Ink);
+        badge.RaycastTarget = false;
+        button.LockBadge = badge.GameObject;
+        var message = UiKit.Card(parent, "ColorMixLocked", UiKit.Bottom, new Vector2(120f, 700f), new Vector2(700f, 110f), Palette.Ink, 40f);
+        message.RaycastTarget = false;
+        var text = UiKit.Text(message.Transform, "Text", "ID_COLOR_MIX_LOCKED", "Colour mixing opens at level 8", 42, Palette.White, UiKit.Center, Vector2.Zero, new Vector2(660f, 90f));
+        text.RaycastTarget = false;
+        button.Message = message.Transform.Parent!.GameObject;
+        button.Message.SetActive(false);
     }
 
     private static void BuildProgress(Transform parent, UIMainMenu menu)

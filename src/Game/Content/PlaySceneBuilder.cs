@@ -194,6 +194,7 @@ public static class PlaySceneBuilder
         gm.ColoringScreen = ColouringLayout.Build(ingame.Panel("Color")!, gm);
         CurlingRig.Build(ingame.Panel("Curling")!, world.Mould, world.Hand.SkinMaterial, world.Materials.Palette).ButtonPressed += gm.OnCurlingPress;
         SettingsLayout.Build(t, gm, vibration);
+        MixingLayout.Build(t, gm);
         RateUsLayout.Build(t);
         var play = canvasGo.AddComponent<PlayScene>();
         play.UIState = UIState.Play;

@@ -1,6 +1,4 @@
 using System.Collections;
-using Deckwright.Platform.Rendering;
-using Deckwright.Platform.UI;
 
 namespace Deckwright.Game.Tools.Decoration;
 
@@ -14,10 +12,8 @@ public sealed class ButtonColorMix : Behaviour
 
     public GameObject? Notification { get; set; }
 
-    /// <summary>Looks: 0 normal, 1 locked.</summary>
-    public List<Sprite> Looks { get; set; } = [];
-
-    public Image? ButtonImage { get; set; }
+    /// <summary>Shown on the button while the mode is locked.</summary>
+    public GameObject? LockBadge { get; set; }
 
     public GameObject? Message { get; set; }
 
@@ -30,11 +26,7 @@ public sealed class ButtonColorMix : Behaviour
     protected override void Update()
     {
         Notification?.SetActive(false);
-        var look = IsLocked ? 1 : 0;
-        if (ButtonImage is not null && look < Looks.Count)
-        {
-            ButtonImage.Sprite = Looks[look];
-        }
+        LockBadge?.SetActive(IsLocked);
     }
 
     public void OnPress()

@@ -233,9 +233,11 @@ public sealed class ColouringScreenTests
         var button = go.AddComponent<ButtonColorMix>();
         button.Controller = gm;
         button.Message = new GameObject("Message");
+        button.LockBadge = new GameObject("Lock");
         go.SetActive(true);
         Assert.False(button.Message.ActiveSelf);
         b.Host.Step();
+        Assert.Equal(!opens, button.LockBadge.ActiveSelf);
         button.OnPress();
         Assert.Equal(opens, gm.ColorMixingStage.ActiveSelf);
         Assert.Equal(!opens, button.Message.ActiveSelf);
@@ -243,5 +245,27 @@ public sealed class ColouringScreenTests
         Assert.Equal(!opens, button.Message.ActiveSelf);
         b.Host.Run(0.2);
         Assert.False(button.Message.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pot_mixes_drops_towards_the_target_and_holds_twelve_at_most()
+    {
+        var pot = new ColorMixer();
+        Assert.Equal(0f, pot.Closeness(new Color(1f, 0.5f, 0f)));
+        Assert.Equal(Color.White, pot.Mix());
+        pot.AddDrop(0);
+        pot.AddDrop(0);
+        pot.AddDrop(1);
+        Assert.Equal(new Color(1f, 0.5f, 0f), pot.Mix());
+        Assert.Equal(1f, pot.Closeness(new Color(1f, 0.5f, 0f)), 4);
+        Assert.True(pot.Closeness(new Color(0f, 0f, 1f)) < 0.01f);
+        while (pot.AddDrop(2))
+        {
+        }
+
+        Assert.Equal(ColorMixer.MaxDrops, pot.TotalDrops);
+        Assert.False(pot.AddDrop(3));
+        pot.Empty();
+        Assert.Equal(0, pot.TotalDrops);
     }
 }
