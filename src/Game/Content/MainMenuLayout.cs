@@ -53,6 +53,12 @@ internal static class MainMenuLayout
         UiKit.Generic(start, ButtonName.ButtonStart);
         var shop = UiKit.CaptionButton(m, "ButtonShop", "ID_SHOP", "SHOP", UiKit.Bottom, new Vector2(-330f, 540f), new Vector2(290f, 130f), Palette.Orange, 52);
         UiKit.Generic(shop, ButtonName.ButtonShop);
+        // A red dot while the next spray design is affordable.
+        var dot = UiKit.Panel(shop.Transform, "Notification", UiKit.TopRight, new Vector2(-10f, -10f), new Vector2(44f), Palette.Red, 22f);
+        dot.RaycastTarget = false;
+        var shopDot = shop.GameObject.AddComponent<ButtonTool>();
+        shopDot.Controller = gm;
+        shopDot.Notification = dot.GameObject;
 
         // The room view has no screen yet, so its button stays hidden.
         var room = UiKit.CaptionButton(m, "ButtonRoom", "ID_ROOM", "ROOM", UiKit.Bottom, new Vector2(0f, 540f), new Vector2(290f, 130f), Palette.Blue, 52);
