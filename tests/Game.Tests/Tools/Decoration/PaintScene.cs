@@ -11,11 +11,19 @@ namespace Deckwright.Game.Tests.Tools.Decoration;
 /// <summary>A headless scene holding the paint rig, with a hard square brush whose stamps have exact edges.</summary>
 public sealed class PaintScene
 {
-    public PaintScene(GameObject? tableTop = null, int? boardTarget = null)
+    public PaintScene(Texture2D? tableTexture = null, int? boardTarget = null)
     {
         Host = GameTestHost.Create(out var log);
         Log = log;
         var root = new GameObject("Paint");
+        GameObject? tableTop = null;
+        if (tableTexture is not null)
+        {
+            tableTop = new GameObject("TableTop");
+            TableMaterial = new Material("Standard", "table") { MainTexture = tableTexture };
+            tableTop.AddComponent<MeshRenderer>().SharedMaterial = TableMaterial;
+        }
+
         Set = PaintRig.Build(root.Transform, tableTop, runObjects: RunObjects);
         if (boardTarget is { } size)
         {
@@ -38,6 +46,8 @@ public sealed class PaintScene
     public MemoryLogSink Log { get; }
 
     public PaintSet Set { get; }
+
+    public Material? TableMaterial { get; }
 
     public List<GameObject> RunObjects { get; } = [];
 
