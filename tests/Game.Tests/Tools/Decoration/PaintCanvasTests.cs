@@ -243,4 +243,35 @@ public class PaintCanvasTests
         // Overlapping stamps build up towards opaque red.
         Assert.Equal(new Color32(255, 0, 0, 255), PaintScene.Pixel(scene.Spray, 512, 300));
     }
+
+    [Fact]
+    public void A_frame_that_adds_a_stamp_over_a_thousand_allocates_nothing_and_redraws_only_what_grows()
+    {
+        var scene = new PaintScene();
+        scene.Set.Gun.ChangeTool(PaintTool.Spray);
+        var random = new Random(11);
+        var uvs = Enumerable.Range(0, 512).Select(_ => new Vector2(random.NextSingle(), random.NextSingle())).ToArray();
+        var color = new Color(0.2f, 0.5f, 0.9f, 1f);
+        for (var i = 0; i < 1000; i++)
+        {
+            scene.Spray.DrawBrush(uvs[i % uvs.Length], color);
+        }
+
+        scene.Settle();
+        var next = 0;
+        var bytes = AllocationProbe.BytesPerRun(() =>
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                scene.Spray.DrawBrush(uvs[next++ % uvs.Length], color);
+                scene.Host.Step();
+            }
+        });
+
+        Assert.Equal(0, bytes);
+        var stats = Platform.Rendering.Canvas.CanvasCompositor.For(scene.Host.Engine).LastFrame(scene.Spray.CanvasCamera!);
+        Assert.False(stats.Recomposed);
+        // The dozen stamps still growing, plus the one that settled this frame; none of the thousand below.
+        Assert.InRange(stats.EntriesDrawn, 1, 16);
+    }
 }
