@@ -191,7 +191,11 @@ public class PaintCanvasTests
         canvas.IsLocked = true;
 
         Assert.False(scene.Dab(canvas, new Vector2(0.5f, 0.5f), Color.Red));
-        Assert.False(scene.Table.DrawBrush2(new Vector2(0.5f, 0.5f), Color.Red, new Vector3(0f, 0f, -90f)) && name == "table");
+        if (canvas is PainterCanvas painter)
+        {
+            Assert.False(painter.DrawBrush(new Vector2(0.5f, 0.5f), Color.Red, rotate: true));
+            Assert.False(painter.DrawBrush2(new Vector2(0.5f, 0.5f), Color.Red, new Vector3(0f, 0f, -90f)));
+        }
         scene.Settle();
         Assert.Equal(0, canvas.Transform.ChildCount);
         Assert.Equal(0, raised);
