@@ -74,6 +74,16 @@ public class StartUpTests
         Assert.NotNull(Engine.Current.Services.Get<LocalizeManager>());
     }
 
+    [Theory]
+    [InlineData("/players/ana/Deckwright")]
+    [InlineData(null)]
+    public void The_game_names_the_player_data_folder_it_was_launched_with(string? folder)
+    {
+        var host = new HeadlessHost();
+        new DeckwrightGame(Path.Combine(AppContext.BaseDirectory, "assets")).Start(host.Engine, new GameLaunch { Language = "EN", DataDirectory = folder });
+        Assert.Equal(folder, host.Engine.Services.Get<PlayerDataFolder>()?.Path);
+    }
+
     [Fact]
     public void Start_moves_the_camera_to_the_workbench_and_begins_the_first_step()
     {

@@ -166,6 +166,26 @@ public class TransformTests
         Assert.Null(root.Transform.Find("Button"));
     }
 
+    [Fact]
+    public void Reparenting_back_and_forth_allocates_nothing()
+    {
+        TestHost.Create();
+        var a = new GameObject("A");
+        var b = new GameObject("B");
+        var child = new GameObject("C", a.Transform);
+        var bytes = AllocationProbe.BytesPerRun(() =>
+        {
+            child.Transform.SetParent(b.Transform, worldPositionStays: false);
+            child.Transform.SetParent(null);
+            child.Transform.SetParent(a.Transform);
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Same(a.Transform, child.Transform.Parent);
+        Assert.Equal(1, a.Transform.ChildCount);
+        Assert.Equal(0, b.Transform.ChildCount);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 

@@ -1,0 +1,81 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Deckwright.Game.Content;
+using Deckwright.Game.Tools.Decoration;
+using Deckwright.Platform.Hosting;
+using Deckwright.Platform.Mathematics;
+using Deckwright.Platform.Objects;
+
+namespace Deckwright.Game.Bench;
+
+/// <summary>
+/// A colouring frame on the board canvas of the paint rig: the spray lays one 125-pixel dab (pooled, growing over
+/// 0.2 s) and the frame runs, with 10 or 5,000 dabs already laid. Each iteration's set-up takes its dabs back so every
+/// measured frame sees the same number below it.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 20)]
+[InvocationCount(1)]
+public class PaintingFrameBenchmark
+{
+    private const int FramesPerIteration = 100;
+
+    private readonly Vector2[] _points = new Vector2[1024];
+    private readonly Color _color = new(0.9f, 0.3f, 0.4f, 1f);
+    private HeadlessHost _host = null!;
+    private SprayCanvas _spray = null!;
+    private int _next;
+
+    /// <summary>Dabs laid before the measured frames.</summary>
+    [Params(10, 5000)]
+    public int Laid { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost();
+        _host.Engine.Scenes.Register("Bench", _ => { });
+        _host.Engine.Scenes.LoadNow(0);
+        var set = PaintRig.Build(new GameObject("Paint").Transform);
+        _spray = set.Spray;
+        _spray.PreloadedStamps = Laid + FramesPerIteration + 100;
+        set.Gun.ChangeTool(PaintTool.Spray);
+        var random = new Random(42);
+        for (var i = 0; i < _points.Length; i++)
+        {
+            _points[i] = new Vector2(random.NextSingle(), random.NextSingle());
+        }
+
+        _host.Step();
+        for (var i = 0; i < Laid; i++)
+        {
+            _spray.DrawBrush(_points[i % _points.Length], _color);
+        }
+
+        _host.Step(20);
+    }
+
+    [IterationSetup]
+    public void TakeBackAddedDabs()
+    {
+        var t = _spray.Transform;
+        while (t.ChildCount > Laid)
+        {
+            _host.Engine.Pool.Despawn(t.GetChild(t.ChildCount - 1).GameObject);
+        }
+
+        // Recomposes once without them (not measured), then settles.
+        _host.Step(2);
+    }
+
+    /// <summary>One frame of the engine in which the spray lays a dab.</summary>
+    [Benchmark(OperationsPerInvoke = FramesPerIteration)]
+    public void FrameLayingADab()
+    {
+        for (var i = 0; i < FramesPerIteration; i++)
+        {
+            _spray.DrawBrush(_points[_next++ % _points.Length], _color);
+            _host.Step();
+        }
+    }
+}
