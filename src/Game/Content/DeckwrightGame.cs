@@ -41,6 +41,10 @@ public sealed class DeckwrightGame : IGameStartup
         new GameConfig { Publisher = publisher }.Install(engine);
         engine.Application.Identifier = publisher.ApplicationId;
         engine.Services.Set(new LanguageChoice(launch.Language));
+        if (launch.DataDirectory is { } dataDirectory)
+        {
+            engine.Services.Set(new PlayerDataFolder(dataDirectory));
+        }
         if (engine.Services.Get<IVibrator>() is null)
         {
             // The desktop has no motor; it reports a modern system so the patterns keep their amplitudes.

@@ -1,0 +1,204 @@
+using System.Runtime.CompilerServices;
+using Deckwright.Platform.Rendering;
+
+namespace Deckwright.Game.Tools.Decoration;
+
+/// <summary>
+/// An orthographic canvas camera that records paint: every dab is a sprite child in front of the camera, so its render
+/// target accumulates the dabs. Surface coordinate (u, v) lies at (u·2s − s, v·2s − s) for orthographic size s.
+/// </summary>
+public abstract class PaintCanvas : Behaviour
+{
+    /// <summary>The texture slot a quad shows.</summary>
+    public const string MainTextureSlot = "_MainTex";
+
+    /// <summary>The texture slot of a saved paint layer on a mask material.</summary>
+    public const string DrawTextureSlot = "_DrawTex";
+
+    /// <summary>The texture slot of the mask that limits a paint layer.</summary>
+    public const string MaskTextureSlot = "_MaskTex";
+
+    /// <summary>Every stamp is drawn this opaque, whatever the alpha it was given.</summary>
+    public const float StampAlpha = 0.7f;
+
+    /// <summary>Seconds a stamp takes to grow from nothing to its full size.</summary>
+    public const float GrowSeconds = 0.2f;
+
+    /// <summary>Depth of the background and base quads.</summary>
+    public const float BackDepth = 5f;
+
+    private Camera? _camera;
+    private string? _poolName;
+
+    /// <summary>Raised on every stamp the canvas accepts.</summary>
+    public event Action? PaintLaid;
+
+    /// <summary>The brush sprite of the current tool.</summary>
+    public Sprite? Brush { get; set; }
+
+    /// <summary>Stamp diameter in render-target pixels.</summary>
+    public float BrushSize { get; set; } = 125f;
+
+    /// <summary>Object with a sprite renderer; stamps are pooled copies of it.</summary>
+    public GameObject? BrushTemplate { get; set; }
+
+    /// <summary>A plain unlit unit quad, for base and background textures.</summary>
+    public GameObject? QuadTemplate { get; set; }
+
+    /// <summary>A unit quad whose material shows "_MainTex" only where "_MaskTex" allows.</summary>
+    public GameObject? MaskedQuadTemplate { get; set; }
+
+    /// <summary>Stamps made ahead of time when the canvas starts, so painting does not allocate.</summary>
+    public int PreloadedStamps { get; set; }
+
+    /// <summary>Where objects made for the level run go, to be destroyed with the level (null = nobody collects them).</summary>
+    public ICollection<GameObject>? RunObjects { get; set; }
+
+    /// <summary>While set, stamps are dropped and nothing is raised.</summary>
+    public bool IsLocked { get; set; }
+
+    /// <summary>The canvas camera (on this object).</summary>
+    public Camera? CanvasCamera => _camera ??= GetComponent<Camera>();
+
+    /// <summary>The render target the paint accumulates in.</summary>
+    public RenderTexture? Target => CanvasCamera?.TargetTexture;
+
+    private float Size => CanvasCamera?.OrthographicSize ?? 1f;
+
+    /// <summary>Removes every child: stamps go back to the pool, composed quads and the sticker are destroyed.</summary>
+    public virtual void ClearCanvas()
+    {
+        while (Transform.ChildCount > 0)
+        {
+            Remove(Transform.GetChild(0));
+        }
+    }
+
+    /// <summary>
+    /// Shows a base material and finished paint layers: the base's "_MainTex" on a quad at depth 5, then per layer i a
+    /// masked quad ("_MainTex" = the layer's "_DrawTex", "_MaskTex" = its "_MaskTex") at depth 5 − 0.1·i.
+    /// </summary>
+    public void DrawTextures(IReadOnlyList<Material> materials)
+    {
+        ArgumentNullException.ThrowIfNull(materials);
+        if (materials.Count == 0 || QuadTemplate is null)
+        {
+            return;
+        }
+
+        var baseQuad = MakeQuad(QuadTemplate, "BaseQuad", BackDepth);
+        baseQuad.Material!.SetTexture(MainTextureSlot, materials[0].GetTexture(MainTextureSlot));
+        RunObjects?.Add(baseQuad.GameObject);
+        if (MaskedQuadTemplate is null)
+        {
+            return;
+        }
+
+        for (var i = 1; i < materials.Count; i++)
+        {
+            // Not mirrored: a layer was captured in the canvas's own orientation, so it must land where it was painted.
+            var layer = MakeQuad(MaskedQuadTemplate, "LayerQuad", BackDepth - (0.1f * i));
+            layer.Material!.SetTexture(MainTextureSlot, materials[i].GetTexture(DrawTextureSlot));
+            layer.Material!.SetTexture(MaskTextureSlot, materials[i].GetTexture(MaskTextureSlot));
+            RunObjects?.Add(layer.GameObject);
+        }
+    }
+
+    /// <summary>The local position of a surface coordinate at a depth.</summary>
+    public Vector3 LocalPointOf(Vector2 uv, float depth)
+    {
+        var s = Size;
+        return new Vector3((uv.X * 2f * s) - s, (uv.Y * 2f * s) - s, depth);
+    }
+
+    /// <summary>The full scale of a stamp: the brush sprite made <see cref="BrushSize"/> target pixels wide.</summary>
+    public float StampScale()
+    {
+        if (Brush is null || Target is not { } target)
+        {
+            return 0f;
+        }
+
+        // The sprite's own world width (texture pixels / pixels per unit), so a brush of any density comes out right.
+        return Size * (2f * BrushSize / target.Width) / (Brush.Rect.Width / Brush.PixelsPerUnit);
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        if (PreloadedStamps > 0 && BrushTemplate is not null)
+        {
+            Engine.Pool.Preload(PoolName(), BrushTemplate, PreloadedStamps);
+        }
+    }
+
+    /// <summary>Lays one stamp growing to full size; false when locked or nothing to stamp with.</summary>
+    protected bool Stamp(Vector2 uv, Color color, float depth, Quaternion rotation)
+    {
+        if (IsLocked || Brush is null || BrushTemplate is null || Target is null)
+        {
+            return false;
+        }
+
+        var name = PoolName();
+        if (Engine.Pool.AvailableCount(name) == 0)
+        {
+            Engine.Pool.Preload(name, BrushTemplate, 1);
+        }
+
+        var go = Engine.Pool.Spawn(name, Transform.Position, null, Transform);
+        var t = go.Transform;
+        var sprite = go.GetComponent<SpriteRenderer>()!;
+        sprite.Sprite = Brush;
+        sprite.Color = color.WithAlpha(StampAlpha);
+        t.LocalPosition = LocalPointOf(uv, depth);
+        t.LocalRotation = rotation;
+        t.LocalScale = Vector3.Zero;
+        Engine.Tweens.Scale(t, new Vector3(StampScale()), GrowSeconds).SetEase(Ease.OutQuad);
+        OnPaintLaid();
+        return true;
+    }
+
+    /// <summary>Raises <see cref="PaintLaid"/>; a canvas may choose when its stamps count as paint laid.</summary>
+    protected virtual void OnPaintLaid() => PaintLaid?.Invoke();
+
+    /// <summary>A uniformly random turn about the view axis.</summary>
+    protected Quaternion RandomSpin() => Euler.ToQuaternion(0f, 0f, Engine.Random.Range(0f, 360f));
+
+    /// <summary>Makes a copy of a sprite-renderer template as a plain child (not pooled), destroyed on clear.</summary>
+    protected SpriteRenderer MakeSprite(Sprite sprite, string name)
+    {
+        var go = GameObject.Instantiate(BrushTemplate!, Transform);
+        go.Name = name;
+        var renderer = go.GetComponent<SpriteRenderer>()!;
+        renderer.Sprite = sprite;
+        return renderer;
+    }
+
+    /// <summary>Makes a copy of a quad template as a child, scale 2 so it fills the view, at a depth.</summary>
+    protected MeshRenderer MakeQuad(GameObject template, string name, float depth)
+    {
+        var go = GameObject.Instantiate(template, Transform);
+        go.Name = name;
+        go.Transform.LocalPosition = new Vector3(0f, 0f, depth);
+        go.Transform.LocalRotation = Quaternion.Identity;
+        go.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        return go.GetComponent<MeshRenderer>()!;
+    }
+
+    /// <summary>Takes a child off the canvas: back to the pool when it is a stamp, destroyed otherwise.</summary>
+    protected void Remove(Transform child)
+    {
+        if (Engine.Pool.IsSpawned(child.GameObject))
+        {
+            Engine.Pool.Despawn(child.GameObject);
+            return;
+        }
+
+        child.SetParent(null, worldPositionStays: false);
+        GameObject.Destroy(child.GameObject);
+    }
+
+    // One pool entry per canvas, so a rebuilt scene never hands out another canvas's copies.
+    private string PoolName() => _poolName ??= $"PaintStamp:{GameObject.Name}:{RuntimeHelpers.GetHashCode(this)}";
+}
