@@ -2,6 +2,7 @@ using Deckwright.Game.Content.Art;
 using Deckwright.Game.Content.Levels;
 using Deckwright.Game.Content.World;
 using Deckwright.Game.Menus;
+using Deckwright.Game.Steps.Colouring;
 using Deckwright.Game.Tools.Moulding;
 using Deckwright.Game.Tools.Shaping;
 using Deckwright.Platform.Audio;
@@ -107,7 +108,10 @@ public static class PlaySceneBuilder
         var rubGun = RubGunRig.Build(gm, room.Transform);
         gm.Cutter = Empty(room.Transform, "Cutter");
         var cutter = CutterRig.Build(gm, room.Transform, world.Hand.SkinMaterial, world.Materials.Palette);
-        gm.Painter = Empty(room.Transform, "Painter");
+        var paint = PaintRig.Build(room.Transform, world.TableTop, world.Hand.Skin.GameObject, gm.RunObjects);
+        gm.Painter = paint.Gun.GameObject;
+        var colouring = gm.Steps.Get<ColorStep>();
+        ColouringRig.Build(colouring, paint, world.TableCollider);
         gm.Foil = Empty(room.Transform, "Foiler");
         gm.ColorMixingStage = Empty(room.Transform, "ColorMixing");
         var sheet = Solid(room.Transform, "FoilSheet", Primitives.Quad(10f, 32f), new Color(0.85f, 0.9f, 0.95f, 0.6f));
@@ -125,6 +129,7 @@ public static class PlaySceneBuilder
         bracing.Anim = world.Hand.Anim;
         bracing.RubGun = rubGun.RubGun;
         bracing.CutGun = cutter.CutPoint;
+        bracing.PaintGun = paint.Gun.GameObject;
         SpiralRig.Build(gm, room.Transform, world.Materials.Palette, bracing);
         bracing.Camera = camera.GameObject;
         gm.LeftHandBracing = bracing;
@@ -191,7 +196,21 @@ public static class PlaySceneBuilder
         var ingame = IngameLayout.Build(t, gm, scaler);
         var rubber = IngameLayout.Rubber(ingame);
         var cutting = IngameLayout.Cutting(ingame, scaler);
-        gm.ColoringScreen = ColouringLayout.Build(ingame.Panel("Color")!, gm);
+        var colouring = ColouringLayout.Build(ingame.Panel("Color")!, gm);
+        gm.ColoringScreen = colouring;
+        var colourStep = gm.Steps.Get<ColorStep>();
+        colourStep.Screen = colouring;
+        colouring.SprayParticles = colourStep.SprayParticles;
+        if (colourStep.Spray is { } spray)
+        {
+            spray.PaintLaid += colouring.OnPaintLaid;
+        }
+
+        if (colourStep.Table is { } table)
+        {
+            table.PaintLaid += colouring.OnPaintLaid;
+        }
+
         CurlingRig.Build(ingame.Panel("Curling")!, world.Mould, world.Hand.SkinMaterial, world.Materials.Palette).ButtonPressed += gm.OnCurlingPress;
         SettingsLayout.Build(t, gm, vibration);
         RateUsLayout.Build(t);

@@ -1,0 +1,124 @@
+using Deckwright.Game.Content.Audio;
+using Deckwright.Game.Content.World;
+using Deckwright.Game.Steps.Colouring;
+using Deckwright.Game.Tools.Decoration;
+using Deckwright.Game.Tools.Shaping;
+using Deckwright.Platform.Effects;
+using Deckwright.Platform.Geometry;
+using Deckwright.Platform.Physics;
+using Deckwright.Platform.Rendering;
+using Deckwright.Platform.UI;
+
+namespace Deckwright.Game.Content;
+
+/// <summary>
+/// What the colouring step lays over the board: the stencil frame with its count tab, the drawn outline of the region,
+/// the paint layer that carries the spray input, and the spray's particles and sound on the paint gun.
+/// </summary>
+public static class ColouringRig
+{
+    public const string PaintLayerShader = "PaintLayer";
+    public const string StencilShader = "MaskFrame";
+
+    // A blue plastic sheet: solid enough to read as a stencil, with the board showing faintly through.
+    private static readonly Color _sheetColour = new(0.27f, 0.5f, 0.78f, 0.88f);
+    private static readonly Color _rimColour = new(0.16f, 0.32f, 0.55f);
+    private static readonly Color _outlineColour = new(0.12f, 0.14f, 0.2f, 0.95f);
+
+    /// <summary>Builds the templates and effects and hands them, with the canvases, to the step.</summary>
+    public static void Build(ColorStep step, PaintSet paint, Collider? tableCollider)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        ArgumentNullException.ThrowIfNull(paint);
+        var gun = paint.Gun.GameObject;
+        step.Spray = paint.Spray;
+        step.Table = paint.Table;
+        step.Gun = paint.Gun;
+        step.TableCollider = tableCollider;
+        step.SprayParticles = Particles(gun);
+        step.SpraySound = ToolLoop.Attach(gun, SoundNames.SprayPaint);
+        step.MaskFrameTemplate = FrameTemplate();
+        step.MaskDrawTemplate = DrawTemplate();
+        step.PaintLayerTemplate = LayerTemplate();
+    }
+
+    private static ParticleEffect Particles(GameObject gun)
+    {
+        // From the nozzle down onto the board (+Z), a soft mist that takes the chosen colour.
+        var fx = new GameObject("Water", gun.Transform).AddComponent<ParticleEffect>();
+        fx.Transform.LocalPosition = new Vector3(0f, 0f, 0.3f);
+        fx.EmissionRate = 140f;
+        fx.MaxParticles = 200;
+        fx.ConeAngle = 18f;
+        fx.StartSpeed = new FloatRange(6f, 10f);
+        fx.StartLifetime = new FloatRange(0.08f, 0.18f);
+        fx.StartSize = new FloatRange(0.25f, 0.55f);
+        fx.GravityModifier = 0f;
+        fx.SimulationSpace = ParticleSpace.World;
+        fx.StartColor = Color.White;
+        fx.GameObject.SetActive(false);
+        return fx;
+    }
+
+    private static GameObject FrameTemplate()
+    {
+        var root = GameObject.CreateTemplate("MaskFrame");
+        var frame = root.AddComponent<MaskFrame>();
+        var sheet = Parts.Child(root, "Sheet");
+        var mask = Parts.Child(sheet, "mask");
+        var sheetMat = new Material(StencilShader, "MaskFrameSheet") { Color = _sheetColour, MainTexture = Texture2D.Solid(4, 4, new Color32(255, 255, 255, 255), "white") };
+        Parts.Show(mask, Primitives.Quad(1f, 1f, "StencilQuad"), sheetMat);
+        frame.Mask = mask.Transform;
+        var rimMat = new Material("Standard", "MaskFrameRim") { Color = _rimColour };
+        var box = Primitives.Box("StencilRim");
+        string[] rims = ["RimLeft", "RimRight", "RimNear", "RimFar"];
+        foreach (var name in rims)
+        {
+            var rim = Parts.Child(sheet, name);
+            Parts.Show(rim, box, rimMat);
+            frame.Rim.Add(rim.Transform);
+        }
+
+        var tab = Parts.Child(sheet, "Tab");
+        tab.Transform.LocalScale = new Vector3(3.2f, 1.9f, 0.25f);
+        Parts.Show(tab, box, rimMat);
+        // The label sits on the tab but not under its scale, so the text keeps its proportions.
+        var holder = Parts.Child(sheet, "CountHolder");
+        var label = Parts.Child(holder, "Count", new Vector3(0f, 0f, -0.2f), Vector3.Zero);
+        var text = label.AddComponent<TextMesh>();
+        text.Anchor = TextAnchor.MiddleCenter;
+        text.Alignment = TextAlignment.Center;
+        text.FontSize = 64;
+        text.CharacterSize = 0.18f;
+        text.Color = Color.White;
+        frame.TextCount = text;
+        frame.Tab = tab.Transform;
+        root.AddComponent<StencilLift>().Sheet = sheet.Transform;
+        return root;
+    }
+
+    private static GameObject DrawTemplate()
+    {
+        var root = GameObject.CreateTemplate("MaskDraw");
+        var draw = root.AddComponent<DrawFrame>();
+        var sheet = Parts.Child(root, "Sheet");
+        var mask = Parts.Child(sheet, "mask");
+        var mat = new Material(StencilShader, "MaskDrawOutline") { Color = _outlineColour };
+        Parts.Show(mask, Primitives.Quad(1f, 1f, "OutlineQuad"), mat);
+        draw.Mesh = mask.GetComponent<MeshRenderer>();
+        root.AddComponent<StencilLift>().Sheet = sheet.Transform;
+        return root;
+    }
+
+    private static GameObject LayerTemplate()
+    {
+        var root = GameObject.CreateTemplate("PaintLayer");
+        root.AddComponent<MeshFilter>();
+        var renderer = root.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material(PaintLayerShader, "PaintLayer");
+        renderer.CastShadows = false;
+        root.AddComponent<MeshCollider>();
+        root.AddComponent<WaterSplash>();
+        return root;
+    }
+}
