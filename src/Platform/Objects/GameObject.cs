@@ -330,7 +330,7 @@ public sealed class GameObject
     /// <inheritdoc/>
     public override string ToString() => Name;
 
-    internal void Reparent(Transform? newParent, Action relink)
+    internal void Reparent(Transform? newParent)
     {
         var oldScene = Scene;
         var newScene = newParent is null ? oldScene : newParent.GameObject.Scene;
@@ -344,7 +344,7 @@ public sealed class GameObject
             oldScene?.RemoveRoot(this);
         }
 
-        relink();
+        Transform.Relink(newParent);
         if (newParent is null)
         {
             newScene?.AddRoot(this);

@@ -227,12 +227,7 @@ public sealed class Transform : Component
         var rot = Rotation;
         var scale = LossyScale;
         var oldParent = _parent;
-        GameObject.Reparent(parent, () =>
-        {
-            _parent?._children.Remove(this);
-            _parent = parent;
-            parent?._children.Add(this);
-        });
+        GameObject.Reparent(parent);
         oldParent?.Changed?.Invoke(oldParent);
         parent?.Changed?.Invoke(parent);
         Changed?.Invoke(this);
@@ -247,6 +242,14 @@ public sealed class Transform : Component
         {
             MarkDirty();
         }
+    }
+
+    // Called by the object while it moves between scene roots, so the hierarchy changes in one place.
+    internal void Relink(Transform? parent)
+    {
+        _parent?._children.Remove(this);
+        _parent = parent;
+        parent?._children.Add(this);
     }
 
     /// <summary>Moves this transform to a position among its siblings.</summary>

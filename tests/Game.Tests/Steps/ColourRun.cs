@@ -11,10 +11,11 @@ public sealed class ColourRun
 {
     public const int Level = 4;
 
-    public ColourRun(int masks = 2, int width = 1080, int height = 1920)
+    public ColourRun(int masks = 2, int width = 1080, int height = 1920, bool vibrate = true)
     {
         var settings = new MemorySettingsStore();
         settings.SetInt(SaveKeys.CurrentLevel, Level);
+        settings.SetInt(SaveKeys.VibrateOff, vibrate ? 0 : 1);
         P = PlayHost.Start(settings, width, height);
         var masksList = P.Manager.LevelConfig!.MaskTexture;
         while (masksList.Count > masks)
