@@ -1,4 +1,5 @@
 using Deckwright.Game.Steps.Colouring;
+using Deckwright.Game.Tools.Decoration;
 using Deckwright.Platform.Mathematics;
 using Deckwright.Platform.Rendering;
 using S = Deckwright.Game.Core.LevelState;
@@ -174,6 +175,87 @@ public sealed class ColorStepTests
 
         Assert.Equal((false, false, true), whileLocked);
         Assert.Equal((true, true, false), afterwards);
+    }
+
+    [Fact]
+    public void The_screens_Next_ticks_the_bar_and_keeps_the_layer_with_its_capture_inside_its_mask()
+    {
+        var run = new ColourRun(masks: 2);
+        var next = run.Gm.ColoringScreen!.NextButton!;
+        var firstMask = run.Mask;
+        var layer = run.Step.ReverseMask!;
+        Assert.False(next.ActiveSelf);
+        Assert.True(run.Step.Spray!.DrawBrush(run.InsideRegion(), Color.Red));
+        Assert.True(next.ActiveSelf);
+        var ticks = run.P.Play.StepBar!.CurrentTick;
+
+        run.Gm.ColoringScreen.OnNext();
+        Assert.True(run.P.Host.RunUntil(() => run.Gm.MaskIndex == 1, 60 * 6));
+
+        Assert.Equal(ticks + 1, run.P.Play.StepBar!.CurrentTick);
+        Assert.Single(run.Gm.FillFractions);
+        var material = layer.GetComponent<MeshRenderer>()!.Material!;
+        var capture = material.GetTexture(PaintCanvas.DrawTextureSlot)!;
+        Assert.IsNotType<RenderTexture>(capture);
+        Assert.Same(firstMask, material.GetTexture(PaintCanvas.MaskTextureSlot));
+        Assert.True(layer.ActiveInHierarchy);
+        Assert.Equal(2, run.Step.ReverseMaskObjects.Count);
+    }
+
+    [Fact]
+    public void Taking_a_tool_loads_it_and_brings_its_strokes_in_front()
+    {
+        var run = new ColourRun();
+        var depth = run.Step.Spray!.DrawDepth;
+        run.Gm.ColoringScreen!.OnChooseTool(0);
+
+        Assert.Equal(depth - SprayCanvas.DepthStep, run.Step.Spray.DrawDepth, 5);
+        Assert.Equal(PaintTool.Spray, run.Step.Gun!.Tool);
+    }
+
+    [Fact]
+    public void The_bake_puts_the_paint_on_the_board_inside_the_mask_only_and_logs_the_first_colouring()
+    {
+        var run = new ColourRun(masks: 1);
+        run.Gm.CurrentLevel = 1;
+        var mask = run.Mask;
+        var spray = run.Step.Spray!;
+        for (var v = 0f; v <= 1.0001f; v += 0.05f)
+        {
+            for (var u = 0f; u <= 1.0001f; u += 0.05f)
+            {
+                spray.DrawBrush(new Vector2(u, v), Color.Red);
+            }
+        }
+
+        run.Step.OnNextMask();
+        Assert.True(run.P.Host.RunUntil(() => run.Step.ReverseMaskObjects.Count == 0 && run.Step.IsColorDone, 60 * 8));
+        var baked = run.Gm.LevelConfig!.Desk!.GetComponent<MeshRenderer>()!.SharedMaterial!.MainTexture!;
+        var (inside, outside) = (0, 0);
+        var (redInside, redOutside) = (0, 0);
+        for (var y = 16; y < mask.Height; y += 32)
+        {
+            for (var x = 16; x < mask.Width; x += 32)
+            {
+                var p = baked.GetPixel(x * baked.Width / mask.Width, y * baked.Height / mask.Height);
+                var red = p.R > 180 && p.G < 120 && p.B < 120;
+                if (mask.GetPixel(x, y).R == 255)
+                {
+                    inside++;
+                    redInside += red ? 1 : 0;
+                }
+                else
+                {
+                    outside++;
+                    redOutside += red ? 1 : 0;
+                }
+            }
+        }
+
+        Assert.True(inside > 20 && outside > 20);
+        Assert.Equal(inside, redInside);
+        Assert.Equal(0, redOutside);
+        Assert.Contains("first_color_done", ((EventLog)run.P.Engine.Services.Get<IGameAnalytics>()!).Events);
     }
 
     private static bool ClearOfRegion(Texture2D mask, int x, int y, int reach)
