@@ -44,15 +44,16 @@ public static class ColouringRig
 
     private static ParticleEffect Particles(GameObject gun)
     {
-        // From the nozzle down onto the board (+Z), a soft mist that takes the chosen colour.
+        // The gun works right at the board, so the mist billows back off the painted spot towards the camera.
         var fx = new GameObject("Water", gun.Transform).AddComponent<ParticleEffect>();
-        fx.Transform.LocalPosition = new Vector3(0f, 0f, 0.3f);
-        fx.EmissionRate = 140f;
+        fx.Transform.LocalPosition = new Vector3(0f, 0f, -0.3f);
+        fx.Transform.LocalEulerAngles = new Vector3(180f, 0f, 0f);
+        fx.EmissionRate = 120f;
         fx.MaxParticles = 200;
-        fx.ConeAngle = 18f;
-        fx.StartSpeed = new FloatRange(6f, 10f);
-        fx.StartLifetime = new FloatRange(0.08f, 0.18f);
-        fx.StartSize = new FloatRange(0.25f, 0.55f);
+        fx.ConeAngle = 70f;
+        fx.StartSpeed = new FloatRange(1.5f, 4f);
+        fx.StartLifetime = new FloatRange(0.15f, 0.35f);
+        fx.StartSize = new FloatRange(0.3f, 0.7f);
         fx.GravityModifier = 0f;
         fx.SimulationSpace = ParticleSpace.World;
         fx.StartColor = Color.White;
