@@ -201,6 +201,12 @@ public static class PlaySceneBuilder
         var colourStep = gm.Steps.Get<ColorStep>();
         colourStep.Screen = colouring;
         colouring.SprayParticles = colourStep.SprayParticles;
+        if (colourStep.Gun is { Guns.Count: 3 } gun)
+        {
+            // The roller's foam and the pencil's point carry the chosen colour.
+            colouring.RollerMaterial = gun.Guns[1].Transform.FindDeep("Foam")?.GetComponent<MeshRenderer>()?.SharedMaterial;
+            colouring.PencilMaterial = gun.Guns[2].Transform.FindDeep("Tip")?.GetComponent<MeshRenderer>()?.SharedMaterial;
+        }
         if (colourStep.Spray is { } spray)
         {
             spray.PaintLaid += colouring.OnPaintLaid;
