@@ -1,4 +1,5 @@
 using Deckwright.Game.Content.Audio;
+using Deckwright.Game.Content.Levels;
 using Deckwright.Game.Content.World;
 using Deckwright.Game.Steps.Colouring;
 using Deckwright.Game.Tools.Decoration;
@@ -40,6 +41,58 @@ public static class ColouringRig
         step.MaskFrameTemplate = FrameTemplate();
         step.MaskDrawTemplate = DrawTemplate();
         step.PaintLayerTemplate = LayerTemplate();
+    }
+
+    /// <summary>
+    /// The small picture of the board with its finished layers: a canvas of its own far below the room, shown in a card
+    /// at the left of the colouring panel.
+    /// </summary>
+    public static void BuildPreview(ColorStep step, Transform panel, ICollection<GameObject>? runObjects)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        ArgumentNullException.ThrowIfNull(panel);
+        var go = new GameObject("DeckViewerCamera");
+        go.Transform.Position = new Vector3(200f, -5000f, 0f);
+        var camera = go.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 1f;
+        camera.ClearFlags = CameraClear.SolidColor;
+        camera.BackgroundColor = Color.Clear;
+        camera.TargetTexture = new RenderTexture(PreviewSize, PreviewSize, name: "DeckViewer target");
+        var canvas = go.AddComponent<PainterCanvas>();
+        // The base is cut to the deck's shape, so the picture reads as a board rather than a square of wood.
+        canvas.QuadTemplate = Quad("PreviewBase", "MaskedQuad");
+        canvas.MaskedQuadTemplate = Quad("PreviewLayer", "MaskedQuad");
+        canvas.BrushTemplate = GameObject.CreateTemplate("PreviewStamp");
+        canvas.RunObjects = runObjects;
+        step.PreviewCanvas = canvas;
+        step.ShapeMaskOf = static cfg => cfg.GetComponent<LevelTemplateInfo>() is { Data: { } data }
+            && Engine.Current.Services.Get<LevelTemplateAssets>() is { } assets
+                ? assets.Art.ShapeMask(data.Shape.Digit)
+                : null;
+
+        var card = UiKit.Card(panel, "DeckViewerUI", UiKit.TopLeft, new Vector2(100f, -610f), new Vector2(160f, 560f), Palette.Cream, 40f);
+        card.RaycastTarget = false;
+        var imageGo = new GameObject("DeckViewer", card.Transform) { Layer = UiKit.UiLayer };
+        var rect = UIRect.Of(imageGo);
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = new Vector2(120f, 480f);
+        var image = imageGo.AddComponent<RawImage>();
+        image.Texture = camera.TargetTexture;
+        image.RaycastTarget = false;
+        step.PreviewPanel = card.GameObject;
+        step.PreviewImage = image;
+        card.GameObject.SetActive(false);
+    }
+
+    public const int PreviewSize = 256;
+
+    private static GameObject Quad(string name, string shader)
+    {
+        var go = GameObject.CreateTemplate(name);
+        go.AddComponent<MeshFilter>().Mesh = Primitives.Quad(1f, 1f, name);
+        go.AddComponent<MeshRenderer>().SharedMaterial = new Material(shader, name);
+        return go;
     }
 
     private static ParticleEffect Particles(GameObject gun)

@@ -17,6 +17,8 @@ namespace Deckwright.Game.Content;
 /// <summary>Builds the play scene: camera, lights, the level controller with its scene objects, the sound and haptics fronts, and the interface.</summary>
 public static class PlaySceneBuilder
 {
+    public const int TableCanvasSize = 1024;
+
     public static void Build(Scene scene, WorkshopAssets assets)
     {
         _ = scene;
@@ -109,6 +111,9 @@ public static class PlaySceneBuilder
         gm.Cutter = Empty(room.Transform, "Cutter");
         var cutter = CutterRig.Build(gm, room.Transform, world.Hand.SkinMaterial, world.Materials.Palette);
         var paint = PaintRig.Build(room.Transform, world.TableTop, world.Hand.Skin.GameObject, gm.RunObjects);
+        // The work table is much larger than the board: a finer target keeps its overspray to the size of the board's dabs
+        // and its own texture sharp.
+        paint.Table.CanvasCamera!.TargetTexture = new RenderTexture(TableCanvasSize, TableCanvasSize, name: "TableCanvas target");
         gm.Painter = paint.Gun.GameObject;
         var colouring = gm.Steps.Get<ColorStep>();
         ColouringRig.Build(colouring, paint, world.TableCollider);
@@ -201,6 +206,7 @@ public static class PlaySceneBuilder
         var colourStep = gm.Steps.Get<ColorStep>();
         colourStep.Screen = colouring;
         colouring.SprayParticles = colourStep.SprayParticles;
+        ColouringRig.BuildPreview(colourStep, ingame.Panel("Color")!.Transform, gm.RunObjects);
         if (colourStep.Gun is { Guns.Count: 3 } gun)
         {
             // The roller's foam and the pencil's point carry the chosen colour.

@@ -258,6 +258,22 @@ public sealed class ColorStepTests
         Assert.Contains("first_color_done", ((EventLog)run.P.Engine.Services.Get<IGameAnalytics>()!).Events);
     }
 
+    [Fact]
+    public void The_preview_shows_the_wood_then_each_finished_layer_and_leaves_after_the_last_mask()
+    {
+        var run = new ColourRun(masks: 2);
+        var step = run.Step;
+        var shown = (step.PreviewPanel!.ActiveSelf, step.PreviewCanvas!.Transform.ChildCount);
+        run.Next();
+        var afterFirst = step.PreviewCanvas.Transform.ChildCount;
+        run.Step.OnNextMask();
+        Assert.True(run.P.Host.RunUntil(() => !step.PreviewPanel.ActiveSelf, 60 * 8));
+
+        Assert.Equal((true, 1), shown);
+        Assert.Equal(2, afterFirst);
+        Assert.Equal(3, step.PreviewCanvas.Transform.ChildCount);
+    }
+
     private static bool ClearOfRegion(Texture2D mask, int x, int y, int reach)
     {
         for (var dy = -reach; dy <= reach; dy++)

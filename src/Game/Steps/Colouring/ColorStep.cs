@@ -7,6 +7,7 @@ using Deckwright.Game.Tools.Shaping;
 using Deckwright.Platform.Effects;
 using Deckwright.Platform.Physics;
 using Deckwright.Platform.Rendering;
+using Deckwright.Platform.UI;
 
 namespace Deckwright.Game.Steps.Colouring;
 
@@ -24,11 +25,15 @@ public sealed class ColorStep : LevelStep
     public const float HandBackSeconds = 2f;
     public const float BakeDelaySeconds = 0.3f;
     public const string MaskLevel = "_MaskLevel";
+    public const float PreviewSlideSeconds = 0.7f;
+    public const float PreviewHeight = 480f;
 
     private readonly List<Material> _matList = [];
     private readonly List<GameObject> _layers = [];
     private readonly Dictionary<Texture2D, Texture2D> _outlines = [];
+    private static readonly Vector3 _previewSlide = new(400f, 0f, 0f);
     private UIColoring? _screen;
+    private Vector3? _previewRest;
     private bool _saving;
 
     public ColorStep()
@@ -46,6 +51,14 @@ public sealed class ColorStep : LevelStep
     public GameObject? MaskFrameTemplate { get; set; }
     public GameObject? MaskDrawTemplate { get; set; }
     public GameObject? PaintLayerTemplate { get; set; }
+
+    /// <summary>The small picture of the board with its finished layers, and the card that shows it.</summary>
+    public PainterCanvas? PreviewCanvas { get; set; }
+    public GameObject? PreviewPanel { get; set; }
+    public RawImage? PreviewImage { get; set; }
+
+    /// <summary>The whole deck's outline as a mask, for the picture's base.</summary>
+    public Func<LevelConfig, Texture2D?>? ShapeMaskOf { get; set; }
 
     /// <summary>The colouring screen: its Next and tool choice drive the step.</summary>
     public UIColoring? Screen
@@ -375,6 +388,66 @@ public sealed class ColorStep : LevelStep
         CreateReverseMask();
         RefreshMaskTexture();
         SlideIn();
+        ShowPreview(max - min);
+    }
+
+    // The picture slides in from the left with the board's wood alone; each finished mask adds its layer.
+    private void ShowPreview(Vector2 deckSize)
+    {
+        if (PreviewPanel is not { } panel || PreviewCanvas is not { } canvas)
+        {
+            return;
+        }
+
+        if (canvas.QuadTemplate?.GetComponent<MeshRenderer>()?.SharedMaterial is { } baseMat && Controller.LevelConfig is { } cfg)
+        {
+            baseMat.SetTexture(PaintCanvas.MaskTextureSlot, ShapeMaskOf?.Invoke(cfg));
+        }
+
+        if (PreviewImage is { } image && deckSize.Y > 0f)
+        {
+            // As tall as the card allows, as wide as the deck's proportions make it.
+            var rect = UIRect.Of(image.GameObject);
+            rect.SizeDelta = new Vector2(MathF.Min(PreviewHeight, PreviewHeight * deckSize.X / deckSize.Y), PreviewHeight);
+        }
+
+        panel.SetActive(true);
+        var t = panel.Transform;
+        t.KillTweens();
+        if (_previewRest is not { } rest)
+        {
+            rest = t.LocalPosition;
+            _previewRest = rest;
+        }
+
+        t.LocalPosition = rest - _previewSlide;
+        t.TweenLocalMove(rest, PreviewSlideSeconds);
+        DrawPreview();
+    }
+
+    private void DrawPreview()
+    {
+        if (PreviewCanvas is { } canvas)
+        {
+            canvas.ClearCanvas();
+            canvas.DrawTextures(_matList);
+        }
+    }
+
+    private void HidePreview()
+    {
+        if (PreviewPanel is not { IsAlive: true } panel || _previewRest is not { } rest)
+        {
+            return;
+        }
+
+        var t = panel.Transform;
+        t.KillTweens();
+        t.TweenLocalMove(rest - _previewSlide, PreviewSlideSeconds).OnComplete(() =>
+        {
+            t.LocalPosition = rest;
+            panel.SetActive(false);
+        });
     }
 
     // The frame comes in from the side; painting waits until it lies on the board.
@@ -441,6 +514,12 @@ public sealed class ColorStep : LevelStep
 
             FillPercentage = CalculateFillPercentage(captured, cfg.MaskTexture[index]);
             gm.FillFractions.Add(FillPercentage);
+            DrawPreview();
+        }
+
+        if (index >= count - 1)
+        {
+            HidePreview();
         }
 
         yield return Wait.Seconds(HandBackSeconds);
