@@ -2,6 +2,7 @@ using Deckwright.Game.Content.Art;
 using Deckwright.Game.Content.Levels;
 using Deckwright.Game.Content.World;
 using Deckwright.Game.Menus;
+using Deckwright.Game.Steps.Colouring;
 using Deckwright.Game.Tools.Moulding;
 using Deckwright.Game.Tools.Shaping;
 using Deckwright.Platform.Audio;
@@ -16,6 +17,8 @@ namespace Deckwright.Game.Content;
 /// <summary>Builds the play scene: camera, lights, the level controller with its scene objects, the sound and haptics fronts, and the interface.</summary>
 public static class PlaySceneBuilder
 {
+    public const int TableCanvasSize = 1024;
+
     public static void Build(Scene scene, WorkshopAssets assets)
     {
         _ = scene;
@@ -107,7 +110,13 @@ public static class PlaySceneBuilder
         var rubGun = RubGunRig.Build(gm, room.Transform);
         gm.Cutter = Empty(room.Transform, "Cutter");
         var cutter = CutterRig.Build(gm, room.Transform, world.Hand.SkinMaterial, world.Materials.Palette);
-        gm.Painter = Empty(room.Transform, "Painter");
+        var paint = PaintRig.Build(room.Transform, world.TableTop, world.Hand.Skin.GameObject, gm.RunObjects);
+        // The work table is much larger than the board: a finer target keeps its overspray to the size of the board's dabs
+        // and its own texture sharp.
+        paint.Table.CanvasCamera!.TargetTexture = new RenderTexture(TableCanvasSize, TableCanvasSize, name: "TableCanvas target");
+        gm.Painter = paint.Gun.GameObject;
+        var colouring = gm.Steps.Get<ColorStep>();
+        ColouringRig.Build(colouring, paint, world.TableCollider);
         gm.Foil = Empty(room.Transform, "Foiler");
         gm.ColorMixingStage = Empty(room.Transform, "ColorMixing");
         var sheet = Solid(room.Transform, "FoilSheet", Primitives.Quad(10f, 32f), new Color(0.85f, 0.9f, 0.95f, 0.6f));
@@ -125,6 +134,7 @@ public static class PlaySceneBuilder
         bracing.Anim = world.Hand.Anim;
         bracing.RubGun = rubGun.RubGun;
         bracing.CutGun = cutter.CutPoint;
+        bracing.PaintGun = paint.Gun.GameObject;
         SpiralRig.Build(gm, room.Transform, world.Materials.Palette, bracing);
         bracing.Camera = camera.GameObject;
         gm.LeftHandBracing = bracing;
@@ -191,7 +201,28 @@ public static class PlaySceneBuilder
         var ingame = IngameLayout.Build(t, gm, scaler);
         var rubber = IngameLayout.Rubber(ingame);
         var cutting = IngameLayout.Cutting(ingame, scaler);
-        gm.ColoringScreen = ColouringLayout.Build(ingame.Panel("Color")!, gm);
+        var colouring = ColouringLayout.Build(ingame.Panel("Color")!, gm);
+        gm.ColoringScreen = colouring;
+        var colourStep = gm.Steps.Get<ColorStep>();
+        colourStep.Screen = colouring;
+        colouring.SprayParticles = colourStep.SprayParticles;
+        ColouringRig.BuildPreview(colourStep, ingame.Panel("Color")!.Transform, gm.RunObjects);
+        if (colourStep.Gun is { Guns.Count: 3 } gun)
+        {
+            // The roller's foam and the pencil's point carry the chosen colour.
+            colouring.RollerMaterial = gun.Guns[1].Transform.FindDeep("Foam")?.GetComponent<MeshRenderer>()?.SharedMaterial;
+            colouring.PencilMaterial = gun.Guns[2].Transform.FindDeep("Tip")?.GetComponent<MeshRenderer>()?.SharedMaterial;
+        }
+        if (colourStep.Spray is { } spray)
+        {
+            spray.PaintLaid += colouring.OnPaintLaid;
+        }
+
+        if (colourStep.Table is { } table)
+        {
+            table.PaintLaid += colouring.OnPaintLaid;
+        }
+
         CurlingRig.Build(ingame.Panel("Curling")!, world.Mould, world.Hand.SkinMaterial, world.Materials.Palette).ButtonPressed += gm.OnCurlingPress;
         SettingsLayout.Build(t, gm, vibration);
         MixingLayout.Build(t, gm);

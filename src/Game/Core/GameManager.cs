@@ -8,7 +8,7 @@ using Deckwright.Platform.UI;
 namespace Deckwright.Game.Core;
 
 /// <summary>The level controller: the player's progress in memory, the loaded level, its step machine and the end of a level run.</summary>
-public sealed partial class GameManager : Singleton<GameManager>
+public sealed partial class GameManager : Singleton<GameManager>, IPaintChoice
 {
     public const int SprayCount = 18;
     public const int WoodCount = 5;

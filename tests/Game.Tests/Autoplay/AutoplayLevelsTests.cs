@@ -57,24 +57,27 @@ public sealed class AutoplayLevelsTests
     }
 
     // The steps and analytics the game produces today, played through the pointer; a restructure must keep them.
-    public static TheoryData<int, S[], string[], S> Levels => new()
+    // The last number is how many masks the colouring painted.
+    public static TheoryData<int, S[], string[], S, int> Levels => new()
     {
-        { 1, [S.RUB, S.CUT, S.FOILING], ["first_rub_done", "first_cut_done"], S.FOILING },
+        { 1, [S.RUB, S.CUT, S.FOILING], ["first_rub_done", "first_cut_done"], S.FOILING, 0 },
         // The saw's step shows as CUT until the saw is in place.
-        { 8, [S.RUB, S.CUT, S.CUT2, S.COLOR], [], S.COLOR },
-        { 22, [S.RUB2, S.COLOR], [], S.COLOR },
-        { 33, [S.FIX_FOIL, S.COLOR], [], S.COLOR },
+        { 8, [S.RUB, S.CUT, S.CUT2, S.COLOR, S.WHEEL_MOUNTING], [], S.WHEEL_MOUNTING, 2 },
+        { 22, [S.RUB2, S.COLOR, S.WHEEL_MOUNTING], [], S.WHEEL_MOUNTING, 3 },
+        { 33, [S.FIX_FOIL, S.COLOR, S.WHEEL_MOUNTING], [], S.WHEEL_MOUNTING, 4 },
     };
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_level_is_played_through_every_built_step_and_stops_at_the_first_unbuilt_one(int level, S[] states, string[] events, S last)
+    public void A_level_is_played_through_every_built_step_and_stops_at_the_first_unbuilt_one(int level, S[] states, string[] events, S last, int masks)
     {
         var run = new Run(level);
         run.UntilOver();
 
         Assert.Equal(states, run.Player.Steps);
         Assert.Equal(events, run.Events);
+        Assert.Equal(masks, run.P.Manager.FillFractions.Count);
+        Assert.All(run.P.Manager.FillFractions, f => Assert.InRange(f, 0.8f, 1f));
         Assert.Equal(new AutoplayDeadEnd(level, last, DeadEndReason.NoPlay), run.Player.DeadEnd);
         Assert.Equal(last, run.P.Manager.State);
         Assert.False(run.Player.Finished);
@@ -97,12 +100,6 @@ public sealed class AutoplayLevelsTests
         for (var f = 0; f < FrameLimit && !run.Player.IsOver; f++)
         {
             run.Frame();
-            if (run.Player.Steps is [S.COLOR] && run.P.Manager.State == S.COLOR)
-            {
-                // The colouring has no play yet: the test ends it so that the press and the wheels follow.
-                run.P.Manager.OnFinishState();
-            }
-
             var current = run.P.Manager.Steps.Find(run.P.Manager.State);
             foreach (var step in steps)
             {
@@ -172,10 +169,8 @@ public sealed class AutoplayLevelsTests
     [Fact]
     public void The_curling_press_is_swiped_down_and_the_level_goes_on_to_the_wheels()
     {
-        // Level 4 colours before the press; the colouring has no play yet, so the test ends it for the player.
+        // Level 4 colours before the press.
         var run = new Run(4);
-        run.Until(() => run.Player.Steps is [S.COLOR]);
-        run.P.Manager.OnFinishState();
         run.UntilOver();
 
         Assert.Equal([S.COLOR, S.CURLING, S.WHEEL_MOUNTING], run.Player.Steps);

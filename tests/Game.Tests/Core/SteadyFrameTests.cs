@@ -1,3 +1,4 @@
+using Deckwright.Game.Tests.Steps;
 using Deckwright.Game.Tests.Support;
 
 namespace Deckwright.Game.Tests.Core;
@@ -32,5 +33,27 @@ public class SteadyFrameTests
         p.Host.Run(2.0);
         Assert.Equal(LevelState.RUB, p.Manager.State);
         Assert.Equal(0, LeastBytesOver(() => p.Host.Step(30)));
+    }
+
+    [Fact]
+    public void Spraying_the_board_allocates_nothing_per_frame()
+    {
+        // The recording vibrator keeps every pattern; the device's own buzz is no part of the frame.
+        var run = new ColourRun(vibrate: false);
+        var a = run.FingerFor(run.OnBoard(run.InsideRegion()));
+        var b = a + new Vector2(120f, 0f);
+        run.P.Host.Input.Press(a.X, a.Y);
+        run.P.Host.Step(30);
+        var toB = true;
+        var bytes = LeastBytesOver(() =>
+        {
+            var to = toB ? b : a;
+            toB = !toB;
+            run.P.Host.Input.Move(to.X, to.Y);
+            run.P.Host.Step(20);
+        });
+
+        Assert.True(run.Stamps > 100, $"only {run.Stamps} stamps");
+        Assert.Equal(0, bytes);
     }
 }

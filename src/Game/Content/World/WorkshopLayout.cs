@@ -120,6 +120,21 @@ public static class WorkshopLayout
     public static readonly Vector3 ToolOut = new(21f, -25f, -35f);
     public static readonly Vector3 FoilSheetOut = new(-20f, 0f, -20f);
 
+    // The painting tool of the colouring step: where it waits above the board, where it slides in from, where Next sends it.
+    public static readonly Vector3 PaintToolRest = new(7f, -10f, -5f);
+    public static readonly Vector3 PaintToolOut = ToolOut;
+    public static readonly Vector3 PaintToolAway = new(15f, -25f, -35f);
+
+    // The colouring step's stencils, relative to the deck: the frame and its drawn outline just above the top face, the
+    // throw they slide in from, and the way they leave once a mask is lifted.
+    public static readonly Vector3 MaskFrameOffset = new(0f, 0f, -0.7f);
+    public static readonly Vector3 MaskDrawOffset = new(0f, 0f, -0.71f);
+    public static readonly Vector3 MaskSlideIn = new(24f, -5f, -10f);
+    public static readonly Vector3 MaskSlideAway = new(-22f, 0f, 0f);
+
+    // Each paint layer on the deck, in the deck's own frame: the first just above the top face, each later one nearer the camera.
+    public static Vector3 PaintLayerOnDeck(int mask) => new(0f, 0f, (mask * -0.001f) - 0.012f);
+
     // Where the foil sheet lies on the turned-over board: clear of its top face at z −0.4, so the two never fight for depth.
     public static readonly Vector3 FoilSheetDown = new(0f, 0f, -0.6f);
     public static readonly Vector3 FixFoilGunDown = new(3.7000003f, -16.43f, 0.35f);
