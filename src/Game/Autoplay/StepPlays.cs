@@ -18,6 +18,7 @@ public sealed class StepPlays
         plays.Add(LevelState.CUT2, new CutPlay());
         plays.Add(LevelState.RUB2, new SpiralPlay());
         plays.Add(LevelState.FIX_FOIL, new SpiralPlay());
+        plays.Add(LevelState.FOILING, new FoilPlay());
         plays.Add(LevelState.CURLING, new CurlPlay());
         return plays;
     }

@@ -108,11 +108,7 @@ public static class PlaySceneBuilder
         gm.Cutter = Empty(room.Transform, "Cutter");
         var cutter = CutterRig.Build(gm, room.Transform, world.Hand.SkinMaterial, world.Materials.Palette);
         gm.Painter = Empty(room.Transform, "Painter");
-        gm.Foil = Empty(room.Transform, "Foiler");
         gm.ColorMixingStage = Empty(room.Transform, "ColorMixing");
-        var sheet = Solid(room.Transform, "FoilSheet", Primitives.Quad(10f, 32f), new Color(0.85f, 0.9f, 0.95f, 0.6f));
-        sheet.SetActive(false);
-        gm.FoilSheet = sheet;
         var chest = Solid(room.Transform, "MysteryChest", Primitives.Box(new Vector3(8f, 5f, 5f)), Palette.Gold);
         chest.Transform.Position = new Vector3(0f, -57f, -24f);
         chest.SetActive(false);
@@ -126,6 +122,7 @@ public static class PlaySceneBuilder
         bracing.RubGun = rubGun.RubGun;
         bracing.CutGun = cutter.CutPoint;
         SpiralRig.Build(gm, room.Transform, world.Materials.Palette, bracing);
+        FoilRig.Build(gm, room.Transform, world.FoiledWoodTextures, bracing);
         bracing.Camera = camera.GameObject;
         gm.LeftHandBracing = bracing;
 

@@ -59,7 +59,7 @@ public sealed class AutoplayLevelsTests
     // The steps and analytics the game produces today, played through the pointer; a restructure must keep them.
     public static TheoryData<int, S[], string[], S> Levels => new()
     {
-        { 1, [S.RUB, S.CUT, S.FOILING], ["first_rub_done", "first_cut_done"], S.FOILING },
+        { 1, [S.RUB, S.CUT, S.FOILING, S.COLOR], ["first_rub_done", "first_cut_done", "first_foil_done"], S.COLOR },
         // The saw's step shows as CUT until the saw is in place.
         { 8, [S.RUB, S.CUT, S.CUT2, S.COLOR], [], S.COLOR },
         { 22, [S.RUB2, S.COLOR], [], S.COLOR },
