@@ -123,6 +123,7 @@ public static class PlaySceneBuilder
         bracing.CutGun = cutter.CutPoint;
         SpiralRig.Build(gm, room.Transform, world.Materials.Palette, bracing);
         FoilRig.Build(gm, room.Transform, world.FoiledWoodTextures, bracing);
+        WashRig.Build(gm, room.Transform);
         bracing.Camera = camera.GameObject;
         gm.LeftHandBracing = bracing;
 

@@ -63,6 +63,8 @@ public sealed class AutoplayLevelsTests
         // The saw's step shows as CUT until the saw is in place.
         { 8, [S.RUB, S.CUT, S.CUT2, S.COLOR], [], S.COLOR },
         { 22, [S.RUB2, S.COLOR], [], S.COLOR },
+        // The paint wash reports the stripped step.
+        { 17, [S.RUB2, S.COLOR], [], S.COLOR },
         { 33, [S.FIX_FOIL, S.COLOR], [], S.COLOR },
     };
 
@@ -86,6 +88,7 @@ public sealed class AutoplayLevelsTests
     [InlineData(1)]
     [InlineData(4)]
     [InlineData(8)]
+    [InlineData(17)]
     [InlineData(22)]
     [InlineData(33)]
     public void A_steps_hint_and_bar_leave_with_it(int level)
