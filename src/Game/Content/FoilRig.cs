@@ -151,8 +151,9 @@ internal static class FoilRig
         }
 
         Piece(hand, "Thumb", Primitives.Capsule(0.3f, 1.5f, 10), glove, new Vector3(1.6f, 0.1f, -1.6f), new Vector3(0f, 0f, -50f));
-        Piece(hand, "Cuff", Primitives.Cylinder(1.05f, 1.4f, 18), cuff, new Vector3(0f, -2.2f, -2.3f), new Vector3(-30f, 0f, 0f));
-        Piece(hand, "Arm", Primitives.Capsule(0.9f, 6f, 14), glove, new Vector3(0f, -4.5f, -3.8f), new Vector3(-35f, 0f, 0f));
+        // The arm reaches in from the player's right, as the player's own right hand would.
+        Piece(hand, "Cuff", Primitives.Cylinder(1.05f, 1.4f, 18), cuff, new Vector3(0.7f, -2.1f, -2.1f), new Vector3(20f, 0f, 25f));
+        Piece(hand, "Arm", Primitives.Capsule(0.95f, 10f, 14), cuff, new Vector3(3.1f, -6.2f, -2.9f), new Vector3(20f, 0f, 32f));
         hand.Transform.Position = WorkshopLayout.ToolOut;
         hand.SetActive(false);
         return hand;

@@ -6,8 +6,8 @@ using Deckwright.Platform.Rendering;
 
 namespace Deckwright.Game.Content.Levels;
 
-// The old paint of a repair board that is washed off: a layer just in front of the top face showing the level's worn
-// finish through an editable copy of its target, white over the deck's outline and clear round it.
+// The old paint of a repair board that is washed off: a layer just in front of the top face in the level's finish
+// colour, shown through an editable copy of its target, white over the deck's outline and clear round it.
 public static class OldPaint
 {
     public const float Lift = 0.05f;
@@ -24,7 +24,7 @@ public static class OldPaint
         var centre = (deck.Min + deck.Max) * 0.5f;
         var w = (int)MathF.Round(size.X * TexelsPerUnit);
         var h = (int)MathF.Round(size.Y * TexelsPerUnit);
-        var material = new Material("WashLayer", "OldPaint") { MainTexture = Worn(finish, w, h) };
+        var material = new Material("WashLayer", "OldPaint") { Color = finish };
         var part = Parts.Child(root, "OldPaint", new Vector3(centre, -Lift));
         Parts.Show(part, Primitives.Quad(size.X, size.Y, "OldPaint"), material);
         Parts.Collide(part);
@@ -52,25 +52,4 @@ public static class OldPaint
         tex.Apply();
         return tex;
     }
-
-    // The finish colour, blotched and scratched, as paint that has seen some years.
-    private static Texture2D Worn(Color finish, int width, int height)
-    {
-        var noise = new ValueNoise(29);
-        var tex = new Texture2D(width, height, "OldPaint");
-        for (var y = 0; y < height; y++)
-        {
-            for (var x = 0; x < width; x++)
-            {
-                var n = noise.Sample(x / 9f, y / 9f);
-                var scratch = MathF.Abs(MathF.Sin((x * 0.31f) - (y * 0.07f))) > 0.985f ? 0.25f : 0f;
-                var k = 0.82f + (0.3f * n) + scratch;
-                tex.SetPixel(x, y, new Color32(Byte(finish.R * k), Byte(finish.G * k), Byte(finish.B * k), 255));
-            }
-        }
-
-        return tex;
-    }
-
-    private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }
