@@ -12,6 +12,7 @@ namespace Deckwright.Desktop.Rendering;
 /// <item>"MaskedQuad" — unlit, "_MainTex" shown only inside "_MaskTex", blended.</item>
 /// <item>"MaskFrame" — lit stencil: "_MainTex" outside "_MaskTex", open inside while "_MaskLevel" is 0.</item>
 /// <item>"Foil" — lit: "_SubTex" foil over "_MainTex" wood within the "_MaskTex1" shape, rubbed off where "_MaskTex" is red, faded by "_MaskStrength".</item>
+/// <item>"WashLayer" — lit, "_MaskTex" × "_Color", blended: old paint that stays where the mask is left.</item>
 /// <item>"Bar" — unlit "_MainTex" filled from the left up to "_Fill".</item>
 /// </list>
 /// </summary>
@@ -41,6 +42,7 @@ internal sealed class ShaderLibrary : IDisposable
         Add(new ShaderBinding("MaskedQuad", masked, false, true, ["_MainTex", "_MaskTex"], []));
         Add(new ShaderBinding("MaskFrame", frame, true, true, ["_MainTex", "_MaskTex"], [("maskLevel", "_MaskLevel", 0f)]));
         Add(new ShaderBinding("Foil", foil, true, false, ["_MainTex", "_SubTex", "_MaskTex1", "_MaskTex"], [("maskStrength", "_MaskStrength", 0f)], BlackWhenMissing: 1 << 3));
+        Add(new ShaderBinding("WashLayer", standard, true, true, ["_MaskTex"], []));
         Add(new ShaderBinding("Bar", bar, false, true, ["_MainTex"], [("fill", "_Fill", 1f)]));
     }
 

@@ -116,7 +116,7 @@ public sealed class AutoplayPlayer
         var pointer = _context.Pointer;
         pointer.Clear();
         pointer.Release();
-        _play = playing ? _plays.For(state) : _plays.Menu;
+        _play = playing ? _plays.For(state, gm?.LevelConfig?.StartingState) : _plays.Menu;
         _play?.Begin(_context);
         _progress = _play?.Progress(_context) ?? 0f;
         _idleSince = now;

@@ -4,6 +4,7 @@ namespace Deckwright.Game.Autoplay;
 public sealed class StepPlays
 {
     private readonly Dictionary<LevelState, IStepPlay> _plays = [];
+    private readonly Dictionary<(LevelState Reported, LevelState Starting), IStepPlay> _openings = [];
 
     /// <summary>The play used while no run is going on (menus, popups between runs).</summary>
     public IStepPlay Menu { get; init; } = new MenuPlay();
@@ -19,6 +20,9 @@ public sealed class StepPlays
         plays.Add(LevelState.RUB2, new SpiralPlay());
         plays.Add(LevelState.FIX_FOIL, new SpiralPlay());
         plays.Add(LevelState.COLOR, new ColorPlay());
+        // The paint wash reports the stripped step while it runs.
+        plays.AddOpening(LevelState.RUB2, LevelState.FIX_PAINT, new WashPlay());
+        plays.Add(LevelState.FOILING, new FoilPlay());
         plays.Add(LevelState.CURLING, new CurlPlay());
         return plays;
     }
@@ -29,5 +33,16 @@ public sealed class StepPlays
         _plays[state] = play;
     }
 
+    /// <summary>A play for a step that reports another step's state, used while that state shows in a level starting with it.</summary>
+    public void AddOpening(LevelState reported, LevelState starting, IStepPlay play)
+    {
+        ArgumentNullException.ThrowIfNull(play);
+        _openings[(reported, starting)] = play;
+    }
+
     public IStepPlay? For(LevelState state) => _plays.GetValueOrDefault(state);
+
+    /// <summary>The play for a state in a level that started with a given step.</summary>
+    public IStepPlay? For(LevelState state, LevelState? starting) =>
+        starting is { } s && _openings.TryGetValue((state, s), out var play) ? play : For(state);
 }

@@ -117,11 +117,7 @@ public static class PlaySceneBuilder
         gm.Painter = paint.Gun.GameObject;
         var colouring = gm.Steps.Get<ColorStep>();
         ColouringRig.Build(colouring, paint, world.TableCollider);
-        gm.Foil = Empty(room.Transform, "Foiler");
         gm.ColorMixingStage = Empty(room.Transform, "ColorMixing");
-        var sheet = Solid(room.Transform, "FoilSheet", Primitives.Quad(10f, 32f), new Color(0.85f, 0.9f, 0.95f, 0.6f));
-        sheet.SetActive(false);
-        gm.FoilSheet = sheet;
         var chest = Solid(room.Transform, "MysteryChest", Primitives.Box(new Vector3(8f, 5f, 5f)), Palette.Gold);
         chest.Transform.Position = new Vector3(0f, -57f, -24f);
         chest.SetActive(false);
@@ -136,6 +132,8 @@ public static class PlaySceneBuilder
         bracing.CutGun = cutter.CutPoint;
         bracing.PaintGun = paint.Gun.GameObject;
         SpiralRig.Build(gm, room.Transform, world.Materials.Palette, bracing);
+        FoilRig.Build(gm, room.Transform, world.FoiledWoodTextures, bracing);
+        WashRig.Build(gm, room.Transform);
         bracing.Camera = camera.GameObject;
         gm.LeftHandBracing = bracing;
 

@@ -60,10 +60,12 @@ public sealed class AutoplayLevelsTests
     // The last number is how many masks the colouring painted.
     public static TheoryData<int, S[], string[], S, int> Levels => new()
     {
-        { 1, [S.RUB, S.CUT, S.FOILING], ["first_rub_done", "first_cut_done"], S.FOILING, 0 },
+        { 1, [S.RUB, S.CUT, S.FOILING, S.COLOR, S.CURLING, S.WHEEL_MOUNTING], ["first_rub_done", "first_cut_done", "first_foil_done", "first_color_done", "first_curl_done"], S.WHEEL_MOUNTING, 1 },
         // The saw's step shows as CUT until the saw is in place.
         { 8, [S.RUB, S.CUT, S.CUT2, S.COLOR, S.WHEEL_MOUNTING], [], S.WHEEL_MOUNTING, 2 },
         { 22, [S.RUB2, S.COLOR, S.WHEEL_MOUNTING], [], S.WHEEL_MOUNTING, 3 },
+        // The paint wash reports the stripped step.
+        { 17, [S.RUB2, S.COLOR, S.WHEEL_MOUNTING], [], S.WHEEL_MOUNTING, 3 },
         { 33, [S.FIX_FOIL, S.COLOR, S.WHEEL_MOUNTING], [], S.WHEEL_MOUNTING, 4 },
     };
 
@@ -89,6 +91,7 @@ public sealed class AutoplayLevelsTests
     [InlineData(1)]
     [InlineData(4)]
     [InlineData(8)]
+    [InlineData(17)]
     [InlineData(22)]
     [InlineData(33)]
     public void A_steps_hint_and_bar_leave_with_it(int level)

@@ -13,7 +13,7 @@ namespace Deckwright.Game.Content.Levels;
 //     RubRegion              the old finish to rub off: the level's grid just in front of the top face
 //     Outline                the cutter's closed curve through its nodes
 //     StickerAnim            the peel-off backing of the sticker
-//     FixColor               (repair levels that wash paint off) the wash tool's place
+//     OldPaint, FixColor     (repair levels that wash paint off) the old paint over the top face; the wash tool's place
 public static class LevelTemplateBuilder
 {
     public static LevelTemplate Build(LevelTemplateData data, LevelTemplateAssets assets)
@@ -52,7 +52,7 @@ public static class LevelTemplateBuilder
         t.StickerAnim = StickerPeel.Build(root, assets.Board.Palette);
         if (data.StartingState == LevelState.FIX_PAINT)
         {
-            t.FixColor = Parts.Child(root, "FixColor");
+            t.FixColor = OldPaint.Build(root, deck, data.Shape, data.Finish);
         }
 
         Configure(root.AddComponent<LevelConfig>(), t);
