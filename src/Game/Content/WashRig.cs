@@ -17,6 +17,8 @@ internal static class WashRig
         var scrub = new Material("Standard", "WashScrub") { Color = new Color(0.25f, 0.62f, 0.35f) };
         var bottle = new Material("Standard", "WashBottle") { Color = new Color(0.35f, 0.7f, 0.95f) };
         var cap = new Material("Standard", "WashCap") { Color = new Color(0.95f, 0.95f, 0.97f) };
+        // Built switched off: its dust must not wake up playing, since PlayOnAwake is only cleared after it is added.
+        tool.SetActive(false);
         Piece(tool, "Scrub", Primitives.Box(new Vector3(2.6f, 1.8f, 0.3f)), scrub, new Vector3(0f, 0f, -0.25f), Vector3.Zero);
         Piece(tool, "Sponge", Primitives.Box(new Vector3(2.6f, 1.8f, 1f)), sponge, new Vector3(0f, 0f, -0.9f), Vector3.Zero);
         Piece(tool, "Bottle", Primitives.Cylinder(0.8f, 3.6f, 18), bottle, new Vector3(0.6f, -1.6f, -3.2f), new Vector3(-40f, 0f, 0f));
@@ -39,7 +41,6 @@ internal static class WashRig
         // Suds with a little of the old paint in them.
         dust.StartColor = new Color(0.85f, 0.9f, 0.95f, 1f);
         tool.Transform.Position = WorkshopLayout.ToolOut;
-        tool.SetActive(false);
 
         var step = gm.Steps.Get<FixPaintStep>();
         step.WashTool = tool;
