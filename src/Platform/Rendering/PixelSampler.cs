@@ -51,6 +51,13 @@ internal readonly struct PixelSampler
         var fy = sy - fy0;
         var ix = ToInt(fx0);
         var iy = ToInt(fy0);
+        if (fx == 0f && fy == 0f)
+        {
+            // On a texel's centre the other three weigh nothing: one load gives the same colour, much faster
+            // (a canvas quad drawn texel for pixel samples only centres).
+            return PixelMath.Load(Unsafe.Add(ref origin, Column(ix) + (_stride * Row(iy))));
+        }
+
         Vector128<float> c00, c10, c01, c11;
         if ((uint)ix < (uint)(_w - 1) && (uint)iy < (uint)(_h - 1))
         {
