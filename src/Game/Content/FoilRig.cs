@@ -15,24 +15,24 @@ internal static class FoilRig
 {
     public const float SheetWidth = 11f;
     public const float SheetLength = 34f;
-    public const int CanvasSize = 512;
+
+    // The shape masks are read pixel for pixel against the paint rig's foil canvas.
+    public const int CanvasSize = PaintRig.SurfaceTargetSize;
     public const float PeelSeconds = 0.7f;
     public const string IdleTrigger = "Idle";
     public const string PeelTrigger = "Play";
 
-    // Below the paint canvases' row, so no canvas camera sees another's stamps.
-    private static readonly Vector3 _canvasSpot = new(0f, -6000f, 0f);
     private static readonly Texture2D?[] _masks = new Texture2D?[DeckShapes.Count];
     private static AnimatorController? _controller;
 
-    public static Foiler Build(GameManager gm, Transform room, IReadOnlyList<Texture2D> foiledWood, LeftHand bracing)
+    public static Foiler Build(GameManager gm, Transform room, PainterCanvas foilCanvas, IReadOnlyList<Texture2D> foiledWood, LeftHand bracing)
     {
         var sheet = new GameObject("FoilSheet", room);
         sheet.Transform.Position = WorkshopLayout.FoilSheetDown;
         // The hinge runs along the sheet's left edge, the side the peel pulls it towards.
         var hinge = Parts.Child(sheet, "Hinge", new Vector3(-SheetWidth * 0.5f, 0f, 0f));
         var foil = Parts.Child(hinge, "Foil", new Vector3(SheetWidth * 0.5f, 0f, 0f));
-        var canvas = Canvas(room);
+        var canvas = Canvas(foilCanvas);
         var material = new Material("Foil", "FoilSheet") { MainTexture = Silver() };
         material.SetTexture(PaintCanvas.MaskTextureSlot, canvas.Target);
         var renderer = Parts.Show(foil, Primitives.Quad(SheetWidth, SheetLength, "FoilSheet"), material);
@@ -93,21 +93,11 @@ internal static class FoilRig
         return _masks[digit - 1] = tex;
     }
 
-    private static PainterCanvas Canvas(Transform room)
+    // The paint rig's foil canvas, made ready for the foil: white where nothing was rubbed, since the measurement reads
+    // a dark pixel as rubbed, and enough stamps made ahead for a whole step of rubbing.
+    private static PainterCanvas Canvas(PainterCanvas canvas)
     {
-        var go = new GameObject("FoilingCanvas", room);
-        go.Transform.Position = _canvasSpot;
-        var camera = go.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 1f;
-        camera.ClearFlags = CameraClear.SolidColor;
-        // White where nothing was rubbed: the measurement reads a dark pixel as rubbed.
-        camera.BackgroundColor = Color.White;
-        camera.TargetTexture = new RenderTexture(CanvasSize, CanvasSize, name: "FoilingCanvas target");
-        var canvas = go.AddComponent<PainterCanvas>();
-        var brush = GameObject.CreateTemplate("FoilStamp");
-        brush.AddComponent<SpriteRenderer>();
-        canvas.BrushTemplate = brush;
+        canvas.CanvasCamera!.BackgroundColor = Color.White;
         canvas.Brush = Sprite.Whole(PaintRig.PencilDot(32), PaintRig.BrushPixelsPerUnit);
         canvas.BrushSize = 44f;
         canvas.PreloadedStamps = 2400;

@@ -132,7 +132,7 @@ public static class PlaySceneBuilder
         bracing.CutGun = cutter.CutPoint;
         bracing.PaintGun = paint.Gun.GameObject;
         SpiralRig.Build(gm, room.Transform, world.Materials.Palette, bracing);
-        FoilRig.Build(gm, room.Transform, world.FoiledWoodTextures, bracing);
+        FoilRig.Build(gm, room.Transform, paint.Foil, world.FoiledWoodTextures, bracing);
         WashRig.Build(gm, room.Transform);
         bracing.Camera = camera.GameObject;
         gm.LeftHandBracing = bracing;
