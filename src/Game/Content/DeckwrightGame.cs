@@ -1,6 +1,8 @@
+using Deckwright.Game.Ads;
 using Deckwright.Game.Content.Art;
 using Deckwright.Game.Content.Levels;
 using Deckwright.Game.Content.World;
+using Deckwright.Game.Room;
 using Deckwright.Platform.Audio;
 using Deckwright.Platform.Devices;
 using Deckwright.Platform.Hosting;
@@ -55,6 +57,13 @@ public sealed class DeckwrightGame : IGameStartup
         {
             engine.Services.Set<IGameAnalytics>(new EventLog());
         }
+
+        if (engine.Services.Get<IRewardedAdverts>() is null)
+        {
+            engine.Services.Set<IRewardedAdverts>(new LocalRewardedAdverts());
+        }
+
+        engine.Services.Set(new RoomProgress(engine.Settings));
 
         RegisterResources(engine);
         Icons.Register(engine);
