@@ -60,10 +60,9 @@ internal static class MainMenuLayout
         shopDot.Controller = gm;
         shopDot.Notification = dot.GameObject;
 
-        // The room view has no screen yet, so its button stays hidden.
         var room = UiKit.CaptionButton(m, "ButtonRoom", "ID_ROOM", "ROOM", UiKit.Bottom, new Vector2(0f, 540f), new Vector2(290f, 130f), Palette.Blue, 52);
         room.OnClick.AddListener(gm, static g => g.OnViewRoom());
-        room.GameObject.SetActive(false);
+        RoomLayout.ProgressTag(room.Transform);
         ColourMixButton(m, gm);
         return menu;
     }

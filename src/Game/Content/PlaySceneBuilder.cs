@@ -225,6 +225,7 @@ public static class PlaySceneBuilder
         SettingsLayout.Build(t, gm, vibration);
         MixingLayout.Build(t, gm);
         RateUsLayout.Build(t);
+        RoomLayout.Build(t, gm, world.RoomSlots);
         var play = canvasGo.AddComponent<PlayScene>();
         play.UIState = UIState.Play;
         play.UIMainMenu = menu;

@@ -149,6 +149,8 @@ public sealed partial class GameManager : Singleton<GameManager>, IPaintChoice
         {
             StepBar?.SetupTick(cfg.GetStepCount());
         }
+
+        OfferRoomUpgrade();
         BoardScore = 1f;
     }
 
@@ -380,7 +382,9 @@ public sealed partial class GameManager : Singleton<GameManager>, IPaintChoice
         ui.HidePopup(PopupName.PopupAuction);
         ReleaseLevel();
         Engine.Settings.SetInt(SaveKeys.CurrentLevel, CurrentLevel);
+        _restartingRun = true;
         LoadLevel(CurrentLevel, false);
+        _restartingRun = false;
         MoveCamera(WorkshopLayout.Retry, 0f);
         BeginRubState();
         FillFractions.Clear();

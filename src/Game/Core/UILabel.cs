@@ -13,7 +13,11 @@ public sealed class UILabel : Behaviour
     private int _shown = int.MinValue;
 
     /// <summary>The room progress text for the upgrade choices: 10 per second variant, 5 per other choice, nothing for none.</summary>
-    public static string RoomProgress(IReadOnlyList<int> choices)
+    public static string RoomProgress(IReadOnlyList<int> choices) => RoomProgressText(RoomProgressSum(choices));
+
+    private static string RoomProgressText(int sum) => string.Concat("+", sum.ToString(CultureInfo.InvariantCulture), "%");
+
+    private static int RoomProgressSum(IReadOnlyList<int> choices)
     {
         var sum = 0;
         for (var i = 0; i < GlobalConfig.MaxRoomUpgrades && i < choices.Count; i++)
@@ -25,7 +29,7 @@ public sealed class UILabel : Behaviour
             }
         }
 
-        return string.Concat("+", sum.ToString(CultureInfo.InvariantCulture), "%");
+        return sum;
     }
 
     protected override void OnEnable()
@@ -52,6 +56,19 @@ public sealed class UILabel : Behaviour
                 {
                     _shown = money;
                     Text.Text = money.ToString(CultureInfo.InvariantCulture);
+                }
+
+                break;
+            case LabelName.LabelRoomProgress:
+                // Only a scene with the room upgrade shows its progress.
+                if (Engine.Services.Get<Room.RoomUpgrade>() is { } room)
+                {
+                    var sum = RoomProgressSum(room.Chosen);
+                    if (sum != _shown)
+                    {
+                        _shown = sum;
+                        Text.Text = RoomProgressText(sum);
+                    }
                 }
 
                 break;
