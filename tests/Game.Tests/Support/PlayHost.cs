@@ -41,13 +41,15 @@ public sealed class PlayHost
         Host.Step(2);
     }
 
-    /// <summary>Starts the game and runs it until the first level rests in the main menu.</summary>
-    public static PlayHost Start(ISettingsStore? settings = null, int width = 1080, int height = 1920, string language = "EN", int seed = 1)
+    /// <summary>Starts the game and runs it until the first level rests in the main menu; services, when given, registers
+    /// stand-ins (adverts and the like) before the game registers its own.</summary>
+    public static PlayHost Start(ISettingsStore? settings = null, int width = 1080, int height = 1920, string language = "EN", int seed = 1, Action<Engine>? services = null)
     {
         var log = new Log();
         var sink = new MemoryLogSink();
         log.AddSink(sink);
         var host = new HeadlessHost(new HostOptions { Settings = settings, ScreenWidth = width, ScreenHeight = height, Log = log, Seed = seed });
+        services?.Invoke(host.Engine);
         var game = new DeckwrightGame(Path.Combine(AppContext.BaseDirectory, "assets"));
         game.Start(host.Engine, new GameLaunch { Language = language, Seed = seed, Headless = true });
         var p = new PlayHost(host, game, sink);
