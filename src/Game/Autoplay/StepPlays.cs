@@ -7,7 +7,7 @@ public sealed class StepPlays
     private readonly Dictionary<(LevelState Reported, LevelState Starting), IStepPlay> _openings = [];
 
     /// <summary>The play used while no run is going on (menus, popups between runs).</summary>
-    public IStepPlay Menu { get; init; } = new MenuPlay();
+    public IStepPlay Menu { get; init; } = new BetweenRunsPlay(new RoomPlay(), new MenuPlay());
 
     /// <summary>Every step the game can be played through today.</summary>
     public static StepPlays CreateDefault()
