@@ -14,6 +14,9 @@ public sealed class RoomPlay : IStepPlay
     // Long enough for the screen to react, so a second tap never lands on the next screen.
     private const float AfterTapSeconds = 0.5f;
 
+    private static readonly string[] _buildNames = Names("BuildItem");
+    private static readonly string[] _chooseNames = Names("ChooseItem");
+
     private int _roomViewsLeft;
 
     public void Begin(AutoplayContext context)
@@ -32,7 +35,7 @@ public sealed class RoomPlay : IStepPlay
             }
 
             // The build button shows once its variant is previewed.
-            var tap = context.ButtonOn(PopupName.RoomUpgrade, Name("BuildItem", variant)) ?? context.ButtonOn(PopupName.RoomUpgrade, Name("ChooseItem", variant));
+            var tap = context.ButtonOn(PopupName.RoomUpgrade, _buildNames[variant]) ?? context.ButtonOn(PopupName.RoomUpgrade, _chooseNames[variant]);
             if (tap is { } t)
             {
                 context.Pointer.Tap(t.X, t.Y).WaitSeconds(AfterTapSeconds);
@@ -55,5 +58,14 @@ public sealed class RoomPlay : IStepPlay
         return (context.Engine.Services.Get<RoomUpgrade>()?.UpgradeLevel ?? 0) + _roomViewsLeft;
     }
 
-    private static string Name(string prefix, int variant) => string.Concat(prefix, variant.ToString(CultureInfo.InvariantCulture));
+    private static string[] Names(string prefix)
+    {
+        var names = new string[RoomFurniture.VariantCount];
+        for (var k = 0; k < names.Length; k++)
+        {
+            names[k] = string.Concat(prefix, k.ToString(CultureInfo.InvariantCulture));
+        }
+
+        return names;
+    }
 }

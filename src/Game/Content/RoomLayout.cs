@@ -11,8 +11,8 @@ namespace Deckwright.Game.Content;
 /// </summary>
 internal static class RoomLayout
 {
-    private const float ChooseY = 40f;
-    private const float BuildY = -190f;
+    private const float ChooseY = 30f;
+    private const float BuildY = -168f;
 
     public static RoomUpgrade Build(Transform canvas, GameManager gm, List<RoomSlot> slots)
     {
@@ -30,12 +30,12 @@ internal static class RoomLayout
         go.SetActive(false);
         PopupMotion.Attach(go, PopupName.RoomUpgrade, DialogFrame.CardPath);
         var screen = go.AddComponent<UIRoomUpgrade>();
-        var card = UiKit.Card(go.Transform, DialogFrame.CardPath, UiKit.Bottom, new Vector2(0f, 400f), new Vector2(1000f, 620f), Palette.Cream, 56f);
+        var card = UiKit.Card(go.Transform, DialogFrame.CardPath, UiKit.Bottom, new Vector2(0f, 310f), new Vector2(1000f, 550f), Palette.Cream, 56f);
         var c = card.Transform;
         var ribbon = UiKit.Panel(c, "Ribbon", UiKit.Top, Vector2.Zero, new Vector2(720f, 120f), Palette.Orange, 60f);
         ribbon.RaycastTarget = false;
         UiKit.Text(ribbon.Transform, "Title", "ID_ROOM_UPGRADE", "NEW FURNITURE", 60, Palette.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(660f, 100f)).RaycastTarget = false;
-        UiKit.Text(c, "Hint", "ID_ROOM_HINT", "Pick one for your room", 42, Palette.InkSoft, UiKit.Top, new Vector2(0f, -150f), new Vector2(860f, 70f)).RaycastTarget = false;
+        UiKit.Text(c, "Hint", "ID_ROOM_HINT", "Pick one for your room", 42, Palette.InkSoft, UiKit.Top, new Vector2(0f, -112f), new Vector2(860f, 64f)).RaycastTarget = false;
 
         Color[] faces = [Palette.Blue, Palette.Orange, Palette.Purple];
         for (var k = 0; k < RoomFurniture.VariantCount; k++)
@@ -70,7 +70,7 @@ internal static class RoomLayout
         var button = UiKit.Button(card, $"BuildItem{item}", UiKit.Center, new Vector2(0f, BuildY), size, premium ? Palette.Purple : Palette.Green);
         var icon = UiKit.Icon(button.Transform, "Icon", premium ? IconKind.Video : IconKind.Check, new Vector2(0f, 0.5f), new Vector2(90f, 2f), 96f, Palette.White);
         icon.RaycastTarget = false;
-        UiKit.Text(button.Transform, "Caption", "ID_BUILD", "BUILD", 60, Palette.White, UiKit.Center, new Vector2(40f, 2f), new Vector2(340f, 120f)).RaycastTarget = false;
+        UiKit.Text(button.Transform, "Caption", "ID_BUILD", "BUILD", 60, Palette.White, UiKit.Center, new Vector2(60f, 2f), new Vector2(300f, 120f)).RaycastTarget = false;
         button.GameObject.SetActive(false);
         return button;
     }

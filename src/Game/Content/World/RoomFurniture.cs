@@ -48,7 +48,9 @@ public static class RoomFurniture
                 slot.Items.Add(item);
             }
 
-            var target = anchor + (anchor.Z >= F - 0.5f ? new Vector3(0f, 0f, -14f) : Vector3.Zero);
+            // Aimed below the piece, so it stands in the upper part of the picture, clear of the offer sheet at the bottom.
+            var towardsCamera = Vector3.Normalize(new Vector3(from.X - anchor.X, from.Y - anchor.Y, 0f));
+            var target = anchor + (anchor.Z >= F - 0.5f ? new Vector3(0f, 0f, -2f) + (towardsCamera * 10f) : new Vector3(0f, 0f, 12f));
             slot.View = CameraView.Looking(name + " view", from, target);
             var pose = Parts.Child(poses, name + "Camera");
             pose.Transform.Position = slot.View.Position;
