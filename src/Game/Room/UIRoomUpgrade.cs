@@ -27,9 +27,6 @@ public sealed class UIRoomUpgrade : Behaviour
     /// <summary>Per variant, the choose button's caption, named after the variant of the slot on offer.</summary>
     public List<LocalizeText> ChooseCaptions { get; set; } = [];
 
-    /// <summary>The variant on preview.</summary>
-    public int Previewed { get; private set; }
-
     private static RoomUpgrade? Room => Engine.Services.Get<RoomUpgrade>();
 
     protected override void OnEnable()
@@ -64,7 +61,6 @@ public sealed class UIRoomUpgrade : Behaviour
 
     public void OnChoose(int item)
     {
-        Previewed = item;
         for (var k = 0; k < BuildButtons.Count; k++)
         {
             BuildButtons[k].GameObject.SetActive(k == item);

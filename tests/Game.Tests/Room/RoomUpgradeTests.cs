@@ -153,6 +153,19 @@ public sealed class RoomUpgradeTests
     }
 
     [Fact]
+    public void The_menus_room_button_opens_the_room_view_with_the_saved_level()
+    {
+        var p = Start(built: 3, chosen: [1, 2, 0]);
+        p.Tap(PopupName.PopupMainMenu, "ButtonRoom");
+        p.Host.Run(0.5);
+
+        Assert.Equal(["RoomView"], p.OpenPopups());
+        AssertCameraAt(WorkshopLayout.Room);
+        Assert.Equal("Level 3", p.Popup(PopupName.RoomView).GetComponent<UIRoomView>()!.TextLevel!.Text);
+        Assert.Equal("+20%", RoomProgressText(p, PopupName.RoomView));
+    }
+
+    [Fact]
     public void The_premium_variant_is_built_only_once_its_advert_is_watched()
     {
         var adverts = new ScriptedRewardedAdverts { Grants = false };
