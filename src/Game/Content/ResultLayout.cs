@@ -8,6 +8,7 @@ namespace Deckwright.Game.Content;
 /// <summary>The result popup: stars, the board's picture beside the counting percentage and grade, three scored bars with faces, Retry and Next.</summary>
 internal static class ResultLayout
 {
+    private const string FitPath = "Fit";
     private const string CardPath = "Card";
     private static readonly Vector2 _cardSize = new(940f, 1180f);
 
@@ -23,11 +24,17 @@ internal static class ResultLayout
         var go = UiKit.Node(canvas, nameof(PopupName.PopupResult));
         UiKit.Fill(go);
         go.SetActive(false);
-        PopupMotion.Attach(go, PopupName.PopupResult, CardPath);
+        PopupMotion.Attach(go, PopupName.PopupResult, FitPath + "/" + CardPath);
         var ui = go.AddComponent<UIResult>();
 
-        // Low on the screen, so the presented board still turns above it.
-        var card = UiKit.Card(go.Transform, CardPath, UiKit.Center, new Vector2(0f, -300f), _cardSize, Palette.Cream, 56f);
+        // Low on the screen, so the presented board still turns above it; shrunk on short screens to leave it room.
+        var fit = UiKit.Node(go.Transform, FitPath);
+        UiKit.Fill(fit).Pivot = UiKit.Bottom;
+        var screen = Engine.Current.Screen;
+        var canvasHeight = 1080f * screen.Height / Math.Max(1, screen.Width);
+        var scale = Math.Clamp(canvasHeight * 0.62f / _cardSize.Y, 0.8f, 1f);
+        fit.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var card = UiKit.Card(fit.Transform, CardPath, UiKit.Bottom, new Vector2(0f, 40f + (_cardSize.Y * 0.5f)), _cardSize, Palette.Cream, 56f);
         var c = card.Transform;
         var ribbon = UiKit.Panel(c, "Ribbon", UiKit.Top, Vector2.Zero, new Vector2(680f, 120f), Palette.Orange, 60f);
         ribbon.RaycastTarget = false;
@@ -88,6 +95,9 @@ internal static class ResultLayout
         var grade = UiKit.Text(badge.Transform, "Grade", null, "A", 100, Palette.White, UiKit.Center, new Vector2(0f, 4f), new Vector2(160f, 140f));
         grade.RaycastTarget = false;
         ui.Score = badge.GameObject;
+        ui.ScoreBadge = badge;
+        // A+ and A green, B blue, C orange, below that red.
+        ui.GradeColors.AddRange([Palette.Green, Palette.Green, Palette.Blue, Palette.Orange, Palette.Red, Palette.Red, Palette.Red]);
         ui.TextScore = grade;
     }
 
@@ -100,13 +110,13 @@ internal static class ResultLayout
         var r = row.Transform;
         var name = UiKit.Text(r, "Label", id, text, 46, Palette.Ink, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(220f, 80f), TextAnchor.MiddleLeft);
         name.RaycastTarget = false;
-        var track = UiKit.Panel(r, "Track", UiKit.Center, new Vector2(40f, 0f), new Vector2(440f, 64f), Palette.Track, 32f);
+        var track = UiKit.Panel(r, "Track", UiKit.Center, new Vector2(-10f, 0f), new Vector2(380f, 64f), Palette.Track, 32f);
         track.RaycastTarget = false;
-        var bar = UiKit.Panel(track.Transform, "Fill", UiKit.Center, Vector2.Zero, new Vector2(440f, 64f), fill, 32f);
+        var bar = UiKit.Panel(track.Transform, "Fill", UiKit.Center, Vector2.Zero, new Vector2(380f, 64f), fill, 32f);
         bar.RaycastTarget = false;
         bar.Type = ImageType.Filled;
         ui.Bars.Add(bar);
-        var value = UiKit.Text(track.Transform, "Value", null, "0%", 40, Palette.White, UiKit.Center, Vector2.Zero, new Vector2(200f, 60f));
+        var value = UiKit.Text(r, "Value", null, "0%", 44, Palette.Ink, UiKit.Center, new Vector2(245f, 0f), new Vector2(110f, 70f));
         value.RaycastTarget = false;
         ui.PartLabels.Add(value);
         var face = UiKit.Panel(r, "Face", new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(72f, 72f), Palette.White);

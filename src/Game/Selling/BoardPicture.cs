@@ -31,6 +31,7 @@ public sealed class BoardPicture : Singleton<BoardPicture>
     public Task Saving => _saving;
 
     private Sprite? _sprite;
+    private Color32[]? _buffer;
 
     /// <summary>At the end of this frame, takes the picture of a finished level and saves it.</summary>
     public void Take(int level) => StartRoutine(CoTake(level));
@@ -45,9 +46,16 @@ public sealed class BoardPicture : Singleton<BoardPicture>
             yield break;
         }
 
-        // Copied now, while the canvas holds this level's board; the worker owns the copy.
-        var copy = new Texture2D(source.Width, source.Height, TextureFormat.RGB24, 1, "BoardPictureSource");
-        copy.SetPixels(source.Pixels);
+        // Copied now, while the canvas holds this level's board (a plain copy: the worker does the rest).
+        // The buffer is reused once the worker before is done with it.
+        if (_buffer is null || _buffer.Length != source.Pixels.Length || !_saving.IsCompleted)
+        {
+            _buffer = new Color32[source.Pixels.Length];
+        }
+
+        var pixels = _buffer;
+        source.Pixels.CopyTo(pixels);
+        var (width, height) = (source.Width, source.Height);
         var folder = engine.Services.Get<PlayerDataFolder>()?.Path;
         var time = Clock.GetLocalNow();
         var log = engine.Log;
@@ -55,14 +63,19 @@ public sealed class BoardPicture : Singleton<BoardPicture>
         // Blank until the worker is done, so the result screen never shows the board before.
         Picture.Fill(new Color32(255, 255, 255, 255));
         Picture.Apply();
-        var previous = _saving;
-        _saving = Task.Run(async () =>
-        {
-            await previous.ConfigureAwait(false);
-            var scaled = SprayCanvas.ScaleTexture(copy, Size);
-            queue.Enqueue(() => Show(scaled));
-            Save(scaled, folder, level, time, log);
-        });
+        // One at a time, in order; a save that failed for any reason does not hold up the next.
+        _saving = _saving.ContinueWith(
+            _ =>
+            {
+                var copy = new Texture2D(width, height, TextureFormat.RGB24, 1, "BoardPictureSource");
+                copy.SetPixels(pixels);
+                var scaled = SprayCanvas.ScaleTexture(copy, Size);
+                queue.Enqueue(() => Show(scaled));
+                Save(scaled, folder, level, time, log);
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
     }
 
     private Texture2D? Source()

@@ -6,11 +6,16 @@ public readonly record struct ResultScore(float Board, float Colour, float Wheel
     /// <summary>The first levels teach the tools, so their colour always counts in full.</summary>
     public const int LastTutorialLevel = 3;
 
+    private static readonly string[] _grades = ["A+", "A", "B", "C", "D", "E", "F"];
+
     /// <summary>The total, in single precision as the auction reads it.</summary>
     public float Total => (Board + Colour + Wheel) / 3f;
 
     /// <summary>The letter grade, "A+" down to "F".</summary>
     public string Grade => GradeOf(Total);
+
+    /// <summary>The grade's place, 0 for "A+" to 6 for "F".</summary>
+    public int Rank => RankOf(Total);
 
     /// <summary>Two stars for any finished board, three for a near-perfect one.</summary>
     public int Stars => StarsFor(Total);
@@ -53,17 +58,20 @@ public readonly record struct ResultScore(float Board, float Colour, float Wheel
         return Of(gm.BoardScore, gm.FillFractions, gm.WheelScore, gm.CurrentLevel);
     }
 
-    /// <summary>The grade of a total; the 1 and 0.5 steps compare in single precision, the others in double.</summary>
-    public static string GradeOf(float total)
+    /// <summary>The grade of a total.</summary>
+    public static string GradeOf(float total) => _grades[RankOf(total)];
+
+    /// <summary>The grade's place for a total; the 1 and 0.5 steps compare in single precision, the others in double.</summary>
+    public static int RankOf(float total)
     {
         var wide = (double)total;
-        return total >= 1f ? "A+"
-            : wide >= 0.9 ? "A"
-            : wide >= 0.7 ? "B"
-            : total >= 0.5f ? "C"
-            : wide >= 0.4 ? "D"
-            : wide >= 0.3 ? "E"
-            : "F";
+        return total >= 1f ? 0
+            : wide >= 0.9 ? 1
+            : wide >= 0.7 ? 2
+            : total >= 0.5f ? 3
+            : wide >= 0.4 ? 4
+            : wide >= 0.3 ? 5
+            : 6;
     }
 
     /// <summary>Stars for a total: 3 from 0.98 on (compared in double precision), otherwise 2.</summary>

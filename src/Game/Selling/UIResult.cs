@@ -45,6 +45,12 @@ public sealed class UIResult : Behaviour
 
     public Label? TextScore { get; set; }
 
+    /// <summary>The grade's badge, coloured by the grade.</summary>
+    public Image? ScoreBadge { get; set; }
+
+    /// <summary>Badge colours by grade, best first: "A+", "A", "B", "C", "D", "E", "F".</summary>
+    public List<Color> GradeColors { get; set; } = [];
+
     /// <summary>The counting percentage.</summary>
     public Label? ScoreText { get; set; }
 
@@ -211,6 +217,12 @@ public sealed class UIResult : Behaviour
         if (TextScore is not null)
         {
             TextScore.Text = Result.Grade;
+        }
+
+        var rank = Result.Rank;
+        if (ScoreBadge is not null && rank < GradeColors.Count)
+        {
+            ScoreBadge.Color = GradeColors[rank];
         }
 
         if (Score is { } grade)
