@@ -3,7 +3,6 @@ using Deckwright.Game.Services;
 using Deckwright.Game.Tests.Tools.Decoration;
 using Deckwright.Platform.Diagnostics;
 using Deckwright.Platform.Mathematics;
-using Deckwright.Platform.Tests.Rendering;
 
 namespace Deckwright.Game.Tests.Selling;
 
@@ -38,18 +37,8 @@ public sealed class BoardPictureSaveTests : IDisposable
         var boards = Path.Combine(_folder.FullName, BoardPictureFile.FolderName);
         Assert.Equal(Path.Combine(boards, "level-07-2026-12-26-0133.png"), first);
         Assert.Equal(Path.Combine(boards, "level-07-2026-12-26-0133-2.png"), second);
-        foreach (var path in new[] { first, second })
-        {
-            var bytes = File.ReadAllBytes(path);
-            var (width, height, channels, data) = PngReader.Read(bytes);
-            Assert.Equal((512, 512, 3), (width, height, channels));
-            // Rows top first: the stamp at (384, 128) from the bottom, bare canvas at the opposite corner.
-            var painted = 3 * (384 + (512 * (511 - 128)));
-            var bare = 3 * (128 + (512 * (511 - 384)));
-            Assert.Equal([0, 179, 0], data[painted..(painted + 3)]);
-            Assert.Equal([0, 0, 0], data[bare..(bare + 3)]);
-            Assert.True(scene.Log.Contains($"{bytes.Length / 1024}Kb was saved as: {path}"));
-        }
+        SavedBoardPicture.AssertGreenStampAt384By128(first, scene.Log);
+        SavedBoardPicture.AssertGreenStampAt384By128(second, scene.Log);
 
         // The result screen's texture holds the same picture.
         Assert.Equal((512, 512), (picture.Picture.Width, picture.Picture.Height));

@@ -21,7 +21,6 @@ public sealed class ResultScoreTests
     [InlineData(0.375f, "E", 2, 38)]
     public void A_total_earns_its_grade_stars_and_counter(float total, string grade, int stars, int percent)
     {
-        // Three equal parts of a total keep it exact in single precision only for some totals; the rules read the total alone.
         Assert.Equal(grade, ResultScore.GradeOf(total));
         Assert.Equal(stars, ResultScore.StarsFor(total));
         Assert.Equal(percent, ResultScore.PercentOf(total));
