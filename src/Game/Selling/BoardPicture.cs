@@ -34,7 +34,15 @@ public sealed class BoardPicture : Singleton<BoardPicture>
     private Color32[]? _buffer;
 
     /// <summary>At the end of this frame, takes the picture of a finished level and saves it.</summary>
-    public void Take(int level) => StartRoutine(CoTake(level));
+    public void Take(int level)
+    {
+        StartRoutine(CoTake(level));
+        // The collection build also keeps its own flat "saved_level7.png" files.
+        if (GlobalConfig.IsEnableCollection)
+        {
+            Canvas?.SavePng(level);
+        }
+    }
 
     private IEnumerator CoTake(int level)
     {

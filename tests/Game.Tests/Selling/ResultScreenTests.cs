@@ -1,4 +1,5 @@
 using Deckwright.Game.Selling;
+using Deckwright.Game.Services;
 using Deckwright.Game.Tests.Support;
 using Deckwright.Platform.Storage;
 
@@ -68,6 +69,30 @@ public sealed class ResultScreenTests
         Assert.False(p.Manager.HaloEffect!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(43, true)]
+    [InlineData(44, false)]
+    public void Next_shows_the_tool_progress_while_the_level_lies_in_an_unlock_range(int level, bool progress)
+    {
+        var p = Finish(level, 1f, [1f], 1f);
+        // A stand-in for the tool-progress popup, which this scene does not build yet.
+        var go = new GameObject(nameof(PopupName.PopupUnlockProgress), p.Play.Transform);
+        go.SetActive(false);
+        p.Play.Popups.Add(go.AddComponent<UIPopup>());
+        p.Play.Popups[^1].PopupName = PopupName.PopupUnlockProgress;
+        p.Host.Run(3.2);
+
+        p.Tap(PopupName.PopupResult, "ButtonNext");
+        p.Host.Run(0.5);
+
+        Assert.DoesNotContain(nameof(PopupName.PopupResult), p.OpenPopups());
+        Assert.Equal(progress, p.OpenPopups().Contains(nameof(PopupName.PopupUnlockProgress)));
+        // The sale begins only without the progress: its lights change.
+        Assert.Equal(progress, p.Manager.Light1!.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void Retry_plays_the_level_again_from_its_first_step()
     {
@@ -82,12 +107,42 @@ public sealed class ResultScreenTests
         Assert.Equal(p.Manager.LevelConfig!.StartingState, p.Manager.State);
     }
 
+    [Fact]
+    public void Finishing_a_level_saves_its_board_into_the_data_folder()
+    {
+        var folder = Directory.CreateTempSubdirectory("deckwright-result");
+        try
+        {
+            var p = Finish(8, 1f, [1f], 1f, folder.FullName);
+            var picture = p.Engine.Services.Get<BoardPicture>()!;
+            WaitForWorker(picture);
+            p.Host.Step();
+
+            var saved = Assert.Single(Directory.GetFiles(Path.Combine(folder.FullName, BoardPictureFile.FolderName)));
+            Assert.Equal("level-08-2026-12-26-0133.png", Path.GetFileName(saved));
+            Assert.False(p.HasLogged("picture", Platform.Diagnostics.LogLevel.Warning));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    // The picture's worker runs off the frame loop; the frame loop stands still while it finishes.
+    private static void WaitForWorker(BoardPicture picture) => Assert.True(picture.Saving.Wait(TimeSpan.FromSeconds(30)), "the picture was not written");
+
     // The game on a level whose steps are done: the controller goes on to its result.
-    internal static PlayHost Finish(int level, float board, float[] fills, float wheel)
+    internal static PlayHost Finish(int level, float board, float[] fills, float wheel, string? dataFolder = null)
     {
         var settings = new MemorySettingsStore();
         settings.SetInt(SaveKeys.CurrentLevel, level);
         var p = PlayHost.Start(settings);
+        if (dataFolder is not null)
+        {
+            p.Engine.Services.Set(new PlayerDataFolder(dataFolder));
+            p.Engine.Services.Get<BoardPicture>()!.Clock = new FixedClock(new DateTimeOffset(2026, 12, 26, 1, 33, 0, TimeSpan.Zero));
+        }
+
         p.StartRun();
         p.Host.Run(1.5);
         var gm = p.Manager;
