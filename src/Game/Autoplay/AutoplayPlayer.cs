@@ -12,8 +12,8 @@ public sealed class AutoplayPlayer
     /// <summary>Game seconds a step may give the player nothing to do before it counts as a dead end.</summary>
     public const double PatienceSeconds = 30.0;
 
-    // After the last result, long enough for the game to save the next level before the run ends.
-    private const double LingerSeconds = 4.0;
+    // After the last result, long enough for the game to save the next level and for the result screen to count and be left.
+    private const double LingerSeconds = 6.0;
 
     private readonly AutoplayContext _context;
     private readonly StepPlays _plays;
@@ -131,7 +131,7 @@ public sealed class AutoplayPlayer
         }
         else
         {
-            var report = new LevelReport(_level, GameManager.TemplateNumber(_level), [.. _steps], now - _levelStart);
+            var report = new LevelReport(_level, GameManager.TemplateNumber(_level), [.. _steps], now - _levelStart, Selling.ResultScore.Of(gm!));
             _levels.Add(report);
             LevelPlayed?.Invoke(report);
             if (_levels.Count >= _levelsToPlay)

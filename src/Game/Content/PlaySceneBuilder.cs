@@ -2,6 +2,7 @@ using Deckwright.Game.Content.Art;
 using Deckwright.Game.Content.Levels;
 using Deckwright.Game.Content.World;
 using Deckwright.Game.Menus;
+using Deckwright.Game.Selling;
 using Deckwright.Game.Steps.Colouring;
 using Deckwright.Game.Tools.Moulding;
 using Deckwright.Game.Tools.Shaping;
@@ -115,6 +116,7 @@ public static class PlaySceneBuilder
         // and its own texture sharp.
         paint.Table.CanvasCamera!.TargetTexture = new RenderTexture(TableCanvasSize, TableCanvasSize, name: "TableCanvas target");
         gm.Painter = paint.Gun.GameObject;
+        new GameObject("BoardPicture").AddComponent<BoardPicture>().Canvas = paint.Spray;
         var colouring = gm.Steps.Get<ColorStep>();
         ColouringRig.Build(colouring, paint, world.TableCollider);
         gm.ColorMixingStage = Empty(room.Transform, "ColorMixing");
@@ -226,6 +228,7 @@ public static class PlaySceneBuilder
         MixingLayout.Build(t, gm);
         RateUsLayout.Build(t);
         RoomLayout.Build(t, gm, world.RoomSlots);
+        ResultLayout.Build(t, gm);
         var play = canvasGo.AddComponent<PlayScene>();
         play.UIState = UIState.Play;
         play.UIMainMenu = menu;

@@ -241,6 +241,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IPaintChoice
     {
         yield return Wait.Seconds(1f);
         OnDoneLevel();
+        Engine.Services.Get<Selling.BoardPicture>()?.Take(CurrentLevel);
     }
 
     public void OnDoneLevel()

@@ -1,6 +1,5 @@
 using Deckwright.Game.Services;
 using Deckwright.Platform.Mathematics;
-using Deckwright.Platform.Tests.Rendering;
 
 namespace Deckwright.Game.Tests.Tools.Decoration;
 
@@ -29,15 +28,7 @@ public sealed class BoardPictureTests : IDisposable
         Assert.False(File.Exists(path));
         scene.Host.Step();
 
-        var bytes = File.ReadAllBytes(path);
-        var (width, height, channels, data) = PngReader.Read(bytes);
-        Assert.Equal((512, 512, 3), (width, height, channels));
-        // Rows top first: the stamp at (384, 128) from the bottom, nothing at the opposite corner.
-        var painted = 3 * (384 + (512 * (511 - 128)));
-        var bare = 3 * (128 + (512 * (511 - 384)));
-        Assert.Equal([0, 179, 0], data[painted..(painted + 3)]);
-        Assert.Equal([0, 0, 0], data[bare..(bare + 3)]);
-        Assert.True(scene.Log.Contains($"{bytes.Length / 1024}Kb was saved as: {path}"));
+        SavedBoardPicture.AssertGreenStampAt384By128(path, scene.Log);
     }
 
     [Fact]
