@@ -225,6 +225,8 @@ public static class PlaySceneBuilder
         SettingsLayout.Build(t, gm, vibration);
         MixingLayout.Build(t, gm);
         RateUsLayout.Build(t);
+        var auction = AuctionStage.Build(world);
+        AuctionLayout.Build(t, auction.Customers, auction.Hand);
         var play = canvasGo.AddComponent<PlayScene>();
         play.UIState = UIState.Play;
         play.UIMainMenu = menu;
