@@ -52,6 +52,14 @@ internal static class AuctionLayout
         var flight = go.AddComponent<MoneyFlight>();
         flight.Counter = t.FindDeep("Money");
         flight.Target = t.FindDeep("Coin");
+        for (var i = 0; i < MoneyFlight.Coins; i++)
+        {
+            var coin = UiKit.Icon(t, "FlyingCoin" + Digit(i), IconKind.Coin, UiKit.Center, Vector2.Zero, 80f, Palette.Gold);
+            coin.RaycastTarget = false;
+            coin.GameObject.SetActive(false);
+            flight.CoinImages.Add(coin.GameObject);
+        }
+
         auction.Paid += flight.Fly;
         auction.Customers.AddRange(customers);
         return auction;
@@ -69,7 +77,7 @@ internal static class AuctionLayout
         customer.Speaker = speaker;
 
         var failed = Bubble(parent, "Complaint" + Digit(index), Palette.Red);
-        customer.FailedCheering = UiKit.Text(failed.Transform, "FailedCheering", null, string.Empty, 50, Palette.White, UiKit.Center, new Vector2(0f, 10f), new Vector2(540f, 170f));
+        customer.FailedCheering = UiKit.Text(failed.Transform, "FailedCheering", null, string.Empty, 60, Palette.White, UiKit.Center, new Vector2(0f, 10f), new Vector2(540f, 170f));
         customer.FailedSpeaker = failed;
     }
 

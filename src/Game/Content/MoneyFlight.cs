@@ -15,6 +15,9 @@ public sealed class MoneyFlight : Behaviour
     /// <summary>What bumps when a coin lands: the counter.</summary>
     public Transform? Counter { get; set; }
 
+    /// <summary>The coin images that fly, hidden while they wait.</summary>
+    public List<GameObject> CoinImages { get; } = [];
+
     /// <summary>How many coins are in the air.</summary>
     public int InFlight { get; private set; }
 
@@ -28,10 +31,16 @@ public sealed class MoneyFlight : Behaviour
 
         var from = customer.IconMoney is { } icon ? icon.Transform.Position : Transform.Position;
         var to = Target.Position;
-        for (var i = 0; i < Coins; i++)
+        for (var i = 0; i < CoinImages.Count; i++)
         {
-            var coin = Engine.Pool.Spawn(GameManager.MoneyBonusPool, from, null, Transform);
-            coin.Transform.LocalScale = new Vector3(0.8f);
+            var coin = CoinImages[i];
+            if (coin.ActiveSelf)
+            {
+                continue;
+            }
+
+            coin.SetActive(true);
+            coin.Transform.Position = from;
             InFlight++;
             coin.Transform.TweenMove(to, FlightSeconds).SetDelay(i * Stagger).SetEase(Ease.InBack).OnComplete(() => Land(coin));
         }
@@ -40,7 +49,7 @@ public sealed class MoneyFlight : Behaviour
     private void Land(GameObject coin)
     {
         InFlight--;
-        Engine.Pool.Despawn(coin);
+        coin.SetActive(false);
         if (InFlight == 0)
         {
             GameManager.PlaySound(SoundName.Collect);

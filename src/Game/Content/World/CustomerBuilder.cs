@@ -49,8 +49,9 @@ public static class CustomerBuilder
         renderer.RootBone = bones[CustomerBones.Hips];
         renderer.SharedMaterials = [palette];
 
-        // Held in both hands in front of the belly.
+        // Held in both hands across the belly, its top turned to whoever the customer faces.
         var skate = Parts.Child(bones[CustomerBones.Spine].GameObject, SkateAnchor, new Vector3(0f, 9f, -4f));
+        skate.Transform.LocalRotation = LookRotation.Towards(-Vector3.UnitX, -Vector3.UnitZ);
         skate.SetActive(false);
         root.AddComponent<Animator>().Controller = CustomerAnimations.Controller;
         return root;

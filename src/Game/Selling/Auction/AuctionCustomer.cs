@@ -16,7 +16,6 @@ public sealed class AuctionCustomer : Behaviour
     public const float EmojiZ = -50f;
     public const float TakeShiftX = -6.5f;
     public const float JumpAt = 0.3f;
-    public const int FailEmoji = 6;
 
     public static readonly Vector3 OfferSpot = new(0f, -200f, 0f);
     public static readonly Vector3 CameraApproach = new(0f, -28f, 5f);
@@ -144,7 +143,6 @@ public sealed class AuctionCustomer : Behaviour
             Complaint = Engine.Services.Get<LocalizeManager>()?.GetTextByID(id) ?? id;
             FailedCheering?.Text = Complaint;
             FailedSpeaker?.SetActive(true);
-            SpawnEmoji(FailEmoji);
         }
     }
 
