@@ -1,4 +1,5 @@
 using Deckwright.Game.Ads;
+using Deckwright.Game.Content;
 using Deckwright.Game.Room;
 using Deckwright.Game.Selling.Auction;
 using Deckwright.Platform.Storage;
@@ -147,13 +148,17 @@ public sealed class AuctionTests
         var a = AuctionHost.Open(wheels: 1f);
         a.Run(1.6);
         var buyer = a.Customer(0);
+        var coins = a.P.Popup(PopupName.PopupAuction).GetComponent<MoneyFlight>()!;
         a.P.Tap(PopupName.PopupAuction, Sell);
+        Assert.Equal(MoneyFlight.Coins, coins.InFlight);
         a.Run(0.6);
         Assert.NotNull(buyer.ClonedDeck);
         Assert.Equal(buyer.Skate, buyer.ClonedDeck!.Transform.Parent);
         Assert.Equal(Vector3.Zero, a.P.Manager.LevelConfig!.Transform.Position);
         Assert.False(buyer.Speaker!.ActiveSelf);
         a.Run(2.0);
+        Assert.Equal(0, coins.InFlight);
+        Assert.All(coins.CoinImages, c => Assert.False(c.ActiveSelf));
         Assert.True(buyer.IsMovingOut);
         Assert.True(buyer.MoveOutJump);
         a.Run(1.6);
