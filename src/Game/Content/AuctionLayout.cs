@@ -23,7 +23,7 @@ internal static class AuctionLayout
 
         var ribbon = UiKit.Panel(t, "Ribbon", UiKit.TopLeft, new Vector2(250f, -100f), new Vector2(420f, 110f), Palette.Orange, 55f);
         ribbon.RaycastTarget = false;
-        UiKit.Text(ribbon.Transform, "Title", "ID_AUCTION", "AUCTION", 56, Palette.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(380f, 96f)).RaycastTarget = false;
+        UiKit.Text(ribbon.Transform, "Title", "ID_AUCTION", "AUCTION", 60, Palette.White, UiKit.Center, new Vector2(0f, 2f), new Vector2(380f, 96f)).RaycastTarget = false;
 
         // Bubbles first, so the buttons and coins draw over them.
         for (var i = 0; i < customers.Count; i++)
