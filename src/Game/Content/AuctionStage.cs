@@ -1,6 +1,7 @@
 using Deckwright.Game.Content.World;
 using Deckwright.Game.Selling.Auction;
 using Deckwright.Platform.Curves;
+using Deckwright.Platform.Geometry;
 using Deckwright.Platform.Physics;
 using Deckwright.Platform.Rendering;
 
@@ -26,13 +27,14 @@ internal static class AuctionStage
     {
         var root = new GameObject("Auction", world.Root.Transform);
         var palette = world.Materials.Palette;
-        var meshes = CustomerBuilder.BuildMeshes();
-        var emojis = EmojiBuilder.BuildTemplates(palette);
+        // The looks and reactions are made when the first auction opens, not at launch.
+        var meshes = new LazyList<Mesh>(CustomerBuilder.BuildMeshes);
+        var emojis = new LazyList<GameObject>(() => EmojiBuilder.BuildTemplates(palette));
         var customers = new List<AuctionCustomer>();
         for (var i = 0; i < CustomerCount; i++)
         {
             var name = "AuctionCustomer" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var figure = CustomerBuilder.Build(root.Transform, name, meshes, palette);
+            var figure = CustomerBuilder.Build(root.Transform, name, palette);
             var customer = figure.AddComponent<AuctionCustomer>();
             customer.Anim = figure.GetComponent<Platform.Animation.Animator>();
             customer.Body = figure.Transform.FindDeep(CustomerBuilder.BodyPath)?.GetComponent<SkinnedMeshRenderer>();

@@ -31,8 +31,8 @@ public static class CustomerBuilder
         return meshes;
     }
 
-    /// <summary>A figure with its bones, its renderer (wearing the first mesh) and its animator; the board anchor is hidden.</summary>
-    public static GameObject Build(Transform parent, string name, Mesh[] meshes, Material palette)
+    /// <summary>A figure with its bones, its renderer (given a body when the figure comes in) and its animator; the board anchor is hidden.</summary>
+    public static GameObject Build(Transform parent, string name, Material palette)
     {
         var root = new GameObject(name, parent);
         var bones = new Transform[CustomerBones.Count];
@@ -44,7 +44,6 @@ public static class CustomerBuilder
 
         var body = Parts.Child(root, BodyPath);
         var renderer = body.AddComponent<SkinnedMeshRenderer>();
-        renderer.SharedMesh = meshes[0];
         renderer.Bones = bones;
         renderer.RootBone = bones[CustomerBones.Hips];
         renderer.SharedMaterials = [palette];

@@ -13,6 +13,17 @@ public sealed class AuctionTests
     private const string Best = "ButtonBest";
 
     [Fact]
+    public void Before_any_auction_the_customers_wait_behind_the_door_and_their_looks_are_not_made_yet()
+    {
+        var p = Deckwright.Game.Tests.Support.PlayHost.Start();
+        var auction = p.Popup(PopupName.PopupAuction).GetComponent<UIAuction>()!;
+        Assert.Equal(3, auction.Customers.Count);
+        Assert.All(auction.Customers, c => Assert.False(c.GameObject.ActiveSelf));
+        Assert.All(auction.Customers, c => Assert.Equal(new Vector3(0f, AuctionCustomer.StartY, 0f), c.Transform.Position));
+        Assert.False(((LazyList<Deckwright.Platform.Geometry.Mesh>)auction.Customers[0].CharacterMeshes).IsMade);
+    }
+
+    [Fact]
     public void The_first_customer_walks_up_says_a_phrase_and_a_normal_offer_and_the_buttons_wait_a_moment()
     {
         var a = AuctionHost.Open(score: 0.85f, wheels: 0.5f);
