@@ -128,14 +128,15 @@ internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts, TextD
             _layouts[label] = layout;
         }
 
-        if (!layout.Matches(label, width, size))
+        var alpha = item.Color.A / MathF.Max(label.Color.A, 1e-3f);
+        if (!layout.Matches(label, width, size, alpha))
         {
-            layout.Build(label, font, text, width, size, item.Color.A / MathF.Max(label.Color.A, 1e-3f));
+            layout.Build(label, font, text, width, size, alpha);
             if (item.AutoSize)
             {
                 for (var s = MathF.Min(item.MaxFontSize, size); s > item.MinFontSize && (layout.Height > height || Widest(layout) > width); s -= 2f)
                 {
-                    layout.Build(label, font, text, width, s, item.Color.A / MathF.Max(label.Color.A, 1e-3f));
+                    layout.Build(label, font, text, width, s, alpha);
                 }
             }
         }

@@ -16,9 +16,13 @@ internal sealed class TextLayout
 
     public float LaidSize { get; private set; } = -1f;
 
+    /// <summary>The fade the colours were laid with; a popup fading in changes it every frame.</summary>
+    public float LaidAlpha { get; private set; } = -1f;
+
     public float Height { get; private set; }
 
-    public bool Matches(Label label, float width, float size) => Version == label.Version && LaidWidth == width && LaidSize == size;
+    public bool Matches(Label label, float width, float size, float alpha) =>
+        Version == label.Version && LaidWidth == width && LaidSize == size && LaidAlpha == alpha;
 
     /// <summary>Lays the label's runs out at a size in screen pixels within a width (no limit when not wrapping).</summary>
     public void Build(Label label, GpuFont font, TextDrawer text, float width, float size, float alpha) =>
@@ -30,6 +34,7 @@ internal sealed class TextLayout
         Version = label.Version;
         LaidWidth = width;
         LaidSize = size;
+        LaidAlpha = alpha;
         Lines.Clear();
         label.GetRuns(_runs);
         var scale = label.FontSize > 0 ? size / label.FontSize : 1f;

@@ -1,3 +1,4 @@
+using Deckwright.Game.Selling.Auction;
 using Deckwright.Platform.Input;
 using Deckwright.Platform.Rendering;
 using Deckwright.Platform.UI;
@@ -25,6 +26,8 @@ public sealed class AutoplayContext
     public GameManager? Manager => Engine.Services.Get<GameManager>();
 
     public PlayScene? Scene => Engine.Services.Get<PlayScene>();
+
+    public UIAuction? Auction => Scene?.GetPopup(PopupName.PopupAuction)?.GetComponent<UIAuction>();
 
     /// <summary>Game seconds so far.</summary>
     public double Time => Engine.Clock.Time;

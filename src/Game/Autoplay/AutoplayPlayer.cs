@@ -24,6 +24,9 @@ public sealed class AutoplayPlayer
     private LevelState _state;
     private bool _begun;
     private IStepPlay? _play;
+    private IStepPlay? _popupPlay;
+    private LevelReport? _unsold;
+    private bool _saleOpened;
     private float _progress;
     private double _idleSince;
     private double _levelStart;
@@ -74,10 +77,14 @@ public sealed class AutoplayPlayer
         var gm = _context.Manager;
         var playing = gm is { IsPlaying: true, LevelObject: not null };
         var state = gm?.State ?? default;
-        if (!_begun || playing != _playing || (playing && state != _state))
+        var popupPlay = _plays.ForOpenPopup(_context.Scene);
+        var stepChanged = !_begun || playing != _playing || (playing && state != _state);
+        if (stepChanged || popupPlay != _popupPlay)
         {
-            Enter(gm, playing, state, now);
+            Enter(gm, playing, state, now, stepChanged, popupPlay);
         }
+
+        WatchSale(now);
 
         var progress = _play?.Progress(_context) ?? 0f;
         if (progress != _progress)
@@ -100,10 +107,16 @@ public sealed class AutoplayPlayer
         }
     }
 
-    private void Enter(GameManager? gm, bool playing, LevelState state, double now)
+    private void Enter(GameManager? gm, bool playing, LevelState state, double now, bool stepChanged, IStepPlay? popupPlay)
     {
-        if (playing && !_playing)
+        // The next run after a sale begins while the finished one still counts as playing.
+        if (stepChanged && playing && (!_playing || (_state == LevelState.RESULT && state != LevelState.RESULT)))
         {
+            if (_unsold is { } unsold)
+            {
+                Report(unsold, now);
+            }
+
             _steps.Clear();
             _level = gm!.CurrentLevel;
             _levelStart = now;
@@ -112,15 +125,16 @@ public sealed class AutoplayPlayer
         _begun = true;
         _playing = playing;
         _state = state;
+        _popupPlay = popupPlay;
         // A gesture of the step before means nothing to the next one.
         var pointer = _context.Pointer;
         pointer.Clear();
         pointer.Release();
-        _play = playing ? _plays.For(state, gm?.LevelConfig?.StartingState) : _plays.Menu;
+        _play = popupPlay ?? (playing ? _plays.For(state, gm?.LevelConfig?.StartingState) : _plays.Menu);
         _play?.Begin(_context);
         _progress = _play?.Progress(_context) ?? 0f;
         _idleSince = now;
-        if (!playing)
+        if (!playing || !stepChanged)
         {
             return;
         }
@@ -132,12 +146,44 @@ public sealed class AutoplayPlayer
         else
         {
             var report = new LevelReport(_level, GameManager.TemplateNumber(_level), [.. _steps], now - _levelStart, Selling.ResultScore.Of(gm!));
-            _levels.Add(report);
-            LevelPlayed?.Invoke(report);
-            if (_levels.Count >= _levelsToPlay)
+            if (_context.Scene?.GetPopup(PopupName.PopupResult) is not null)
             {
-                _finishAt = now + LingerSeconds;
+                // The road to the sale exists: the level is reported with its payout once the auction closes.
+                _unsold = report;
+                _saleOpened = false;
             }
+            else
+            {
+                Report(report, now);
+            }
+        }
+    }
+
+    private void WatchSale(double now)
+    {
+        if (_unsold is not { } unsold || _context.Auction is not { } auction)
+        {
+            return;
+        }
+
+        if (auction.IsActiveAndEnabled)
+        {
+            _saleOpened = true;
+        }
+        else if (_saleOpened)
+        {
+            Report(unsold with { Paid = auction.Payout }, now);
+        }
+    }
+
+    private void Report(LevelReport report, double now)
+    {
+        _unsold = null;
+        _levels.Add(report);
+        LevelPlayed?.Invoke(report);
+        if (_levels.Count >= _levelsToPlay)
+        {
+            _finishAt = now + LingerSeconds;
         }
     }
 }

@@ -5,6 +5,7 @@ public sealed class StepPlays
 {
     private readonly Dictionary<LevelState, IStepPlay> _plays = [];
     private readonly Dictionary<(LevelState Reported, LevelState Starting), IStepPlay> _openings = [];
+    private readonly List<(PopupName Popup, IStepPlay Play)> _popups = [];
 
     /// <summary>The play used while no run is going on (menus, popups between runs).</summary>
     public IStepPlay Menu { get; init; } = new BetweenRunsPlay(new RoomPlay(), new MenuPlay());
@@ -25,6 +26,9 @@ public sealed class StepPlays
         plays.Add(LevelState.FOILING, new FoilPlay());
         plays.Add(LevelState.CURLING, new CurlPlay());
         plays.Add(LevelState.RESULT, new ResultPlay());
+        plays.AddPopup(PopupName.PopupAuction, new AuctionPlay());
+        // After a sale the next level waits in the main menu while the finished run still counts as playing.
+        plays.AddPopup(PopupName.PopupMainMenu, plays.Menu);
         return plays;
     }
 
@@ -39,6 +43,27 @@ public sealed class StepPlays
     {
         ArgumentNullException.ThrowIfNull(play);
         _openings[(reported, starting)] = play;
+    }
+
+    /// <summary>A play for a screen between steps; while that popup is open it comes before the step's own play.</summary>
+    public void AddPopup(PopupName popup, IStepPlay play)
+    {
+        ArgumentNullException.ThrowIfNull(play);
+        _popups.Add((popup, play));
+    }
+
+    /// <summary>The play of the first registered popup that is open, or null.</summary>
+    public IStepPlay? ForOpenPopup(PlayScene? scene)
+    {
+        for (var i = 0; scene is not null && i < _popups.Count; i++)
+        {
+            if (scene.GetPopup(_popups[i].Popup) is { GameObject.ActiveInHierarchy: true })
+            {
+                return _popups[i].Play;
+            }
+        }
+
+        return null;
     }
 
     public IStepPlay? For(LevelState state) => _plays.GetValueOrDefault(state);

@@ -229,6 +229,8 @@ public static class PlaySceneBuilder
         RateUsLayout.Build(t);
         RoomLayout.Build(t, gm, world.RoomSlots);
         ResultLayout.Build(t, gm);
+        var auction = AuctionStage.Build(world);
+        AuctionLayout.Build(t, auction.Customers, auction.Hand);
         var play = canvasGo.AddComponent<PlayScene>();
         play.UIState = UIState.Play;
         play.UIMainMenu = menu;

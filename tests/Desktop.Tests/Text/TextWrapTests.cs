@@ -56,4 +56,22 @@ public class TextWrapTests
 
         Assert.Equal(expected, string.Join('|', layout.Lines.Select(l => string.Concat(l.Pieces.Select(p => p.Text)))));
     }
+
+    [Fact]
+    public void A_layout_laid_while_its_popup_faded_in_is_laid_again_at_full_alpha()
+    {
+        var host = new HeadlessHost();
+        host.Engine.Scenes.Register("Text", _ => { });
+        host.Engine.Scenes.LoadNow(0);
+        var label = new GameObject("Label").AddComponent<Label>();
+        label.Text = "AUCTION";
+        var layout = new TextLayout();
+
+        layout.Build(label, FixedAdvance, 400f, label.FontSize, 0.2f);
+
+        Assert.True(layout.Matches(label, 400f, label.FontSize, 0.2f));
+        Assert.False(layout.Matches(label, 400f, label.FontSize, 1f));
+        layout.Build(label, FixedAdvance, 400f, label.FontSize, 1f);
+        Assert.Equal(255, layout.Lines[0].Pieces[0].Color.A);
+    }
 }

@@ -126,7 +126,7 @@ public static class HandAnimations
     }
 
     // A finger segment's curl about its own X, keeping the finger's rest splay.
-    private static void Curl(AnimationClip clip, int finger, int segment, params (float Time, float Degrees)[] keys)
+    internal static void Curl(AnimationClip clip, int finger, int segment, params (float Time, float Degrees)[] keys)
     {
         var bone = HandBones.Segment(finger, segment);
         clip.Add(HandBones.Path(bone), AnimationProperty.LocalEulerX, KeyframeCurve.Smooth(keys));
@@ -157,7 +157,7 @@ public static class HandAnimations
     }
 
     // The thumb swings across the palm (about Z, from its rest turn) and curls (about X); its outer segments follow.
-    private static void Thumb(AnimationClip clip, params (float Time, float Curl, float Across)[] keys)
+    internal static void Thumb(AnimationClip clip, params (float Time, float Curl, float Across)[] keys)
     {
         var rest = HandBones.ThumbPose.Euler;
         var curl = new (float, float)[keys.Length];
@@ -178,7 +178,7 @@ public static class HandAnimations
     }
 
     // The wrist's side-to-side turn, added to its rest turn.
-    private static void Wrist(AnimationClip clip, params (float Time, float Degrees)[] keys)
+    internal static void Wrist(AnimationClip clip, params (float Time, float Degrees)[] keys)
     {
         var k = new (float, float)[keys.Length];
         for (var i = 0; i < keys.Length; i++)

@@ -1,0 +1,9 @@
+namespace Deckwright.Game.Content.World;
+
+public enum CustomerHat
+{
+    Hair,
+    Cap,
+    Beanie,
+    Bun,
+}
