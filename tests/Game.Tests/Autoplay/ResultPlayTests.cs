@@ -56,7 +56,9 @@ public sealed class ResultPlayTests
         var score = ResultScore.Of(p.Manager);
         Assert.Equal(score, report.Score);
         Assert.Equal(score.Total, p.Manager.RealScore);
-        Assert.EndsWith(FormattableString.Invariant($"s score {score.Total:F2} {score.Grade}"), report.ToString(), StringComparison.Ordinal);
+        // The score comes before what the auction paid.
+        Assert.Contains(FormattableString.Invariant($"s score {score.Total:F2} {score.Grade} paid {report.Paid}"), report.ToString(), StringComparison.Ordinal);
+        Assert.True(report.Paid > 0);
         Assert.StartsWith("level 22 template 22 steps RUB2>COLOR>WHEEL_MOUNTING", report.ToString(), StringComparison.Ordinal);
     }
 }
