@@ -75,14 +75,8 @@ internal static class WheelLayout
         holder.SetActive(false);
         ui.Cheering = holder;
 
-        var hint = UiKit.Node(p, "Tutorial");
-        UiKit.Fill(hint);
-        ui.Tutorial = hint.AddComponent<CanvasGroup>();
-        var card = UiKit.Panel(hint.Transform, "Card", UiKit.Bottom, new Vector2(0f, 200f), new Vector2(860f, 110f), Palette.Cream, 55f);
-        card.RaycastTarget = false;
-        var line = UiKit.Text(card.Transform, "Text", "ID_WHEEL_TAP", "Tap when the marker is in the green", 46, Palette.Ink, UiKit.Center, Vector2.Zero, new Vector2(820f, 96f));
-        line.RaycastTarget = false;
-        var finger = UiKit.Icon(hint.Transform, "Finger", IconKind.HandPointer, UiKit.Bottom, new Vector2(260f, BarY - 150f), 170f, Palette.White);
+        ui.Tutorial = Hint(p, "Tutorial", "ID_WHEEL_TAP", "Tap when the marker is in the green", 200f, 860f);
+        var finger = UiKit.Icon(ui.Tutorial.Transform, "Finger", IconKind.HandPointer, UiKit.Bottom, new Vector2(260f, BarY - 150f), 170f, Palette.White);
         finger.RaycastTarget = false;
     }
 
@@ -116,16 +110,24 @@ internal static class WheelLayout
         done.GameObject.SetActive(false);
         ui.ButtonDone = done.GameObject;
 
-        var hint = UiKit.Node(p, "Tutorial2");
-        UiKit.Fill(hint);
-        ui.Tutorial2 = hint.AddComponent<CanvasGroup>();
-        var card = UiKit.Panel(hint.Transform, "Card", UiKit.Bottom, new Vector2(0f, 500f), new Vector2(760f, 110f), Palette.Cream, 55f);
-        card.RaycastTarget = false;
-        var line = UiKit.Text(card.Transform, "Text", "ID_WHEEL_CHOOSE", "Pick your wheels", 48, Palette.Ink, UiKit.Center, Vector2.Zero, new Vector2(720f, 96f));
-        line.RaycastTarget = false;
+        // Where Done comes up once a design is picked.
+        ui.Tutorial2 = Hint(p, "Tutorial2", "ID_WHEEL_CHOOSE", "Pick your wheels", 500f, 760f);
 
         wheels.SetActive(false);
         ui.WheelsPanel = wheels;
+    }
+
+    // A one-line hint on a card low on the screen, letting touches through.
+    private static CanvasGroup Hint(Transform parent, string name, string textId, string fallback, float y, float width)
+    {
+        var hint = UiKit.Node(parent, name);
+        UiKit.Fill(hint);
+        var group = hint.AddComponent<CanvasGroup>();
+        var card = UiKit.Panel(hint.Transform, "Card", UiKit.Bottom, new Vector2(0f, y), new Vector2(width, 110f), Palette.Cream, 55f);
+        card.RaycastTarget = false;
+        var line = UiKit.Text(card.Transform, "Text", textId, fallback, 46, Palette.Ink, UiKit.Center, Vector2.Zero, new Vector2(width - 40f, 96f));
+        line.RaycastTarget = false;
+        return group;
     }
 
     // The wheel seen head-on: the design's square texture cut to a disc with a soft edge.
