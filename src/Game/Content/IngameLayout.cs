@@ -52,7 +52,8 @@ internal static class IngameLayout
         Hint(p, scaler, "Color", null, "", visible: false);
         Hint(p, scaler, "WallColoring", null, "", visible: false);
         Hint(p, scaler, "Curling", "ID_STEP_CURLING", "Press the board into shape");
-        Hint(p, scaler, "Wheel", "ID_STEP_WHEEL", "Fit the trucks and pick wheels");
+        // The wheel step's bar and tray have hints of their own.
+        Hint(p, scaler, "Wheel", null, "", visible: false);
         Hint(p, scaler, "Sticker", "ID_STEP_STICKER", "Stick it on and peel");
         Hint(p, scaler, "Rub2", "ID_STEP_RUB2", "Strip the old layer");
         Hint(p, scaler, "FixWheelBase", "ID_STEP_FIX_WHEEL_BASE", "Unscrew the broken truck");

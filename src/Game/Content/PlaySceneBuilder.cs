@@ -4,6 +4,7 @@ using Deckwright.Game.Content.World;
 using Deckwright.Game.Menus;
 using Deckwright.Game.Selling;
 using Deckwright.Game.Steps.Colouring;
+using Deckwright.Game.Steps.Wheels;
 using Deckwright.Game.Tools.Moulding;
 using Deckwright.Game.Tools.Shaping;
 using Deckwright.Platform.Audio;
@@ -223,6 +224,7 @@ public static class PlaySceneBuilder
             table.PaintLaid += colouring.OnPaintLaid;
         }
 
+        gm.Steps.Get<WheelStep>().Screen = WheelLayout.Build(ingame.Panel("Wheel")!, gm.WheelMaterials);
         CurlingRig.Build(ingame.Panel("Curling")!, world.Mould, world.Hand.SkinMaterial, world.Materials.Palette).ButtonPressed += gm.OnCurlingPress;
         SettingsLayout.Build(t, gm, vibration);
         MixingLayout.Build(t, gm);

@@ -114,6 +114,9 @@ public sealed partial class GameManager
     /// <summary>The curling screen's press.</summary>
     public void OnCurlingPress() => Steps.Get<CurlingStep>().Press();
 
+    /// <summary>A wheel-design button.</summary>
+    public void OnChooseWheel(int id) => Steps.Get<WheelStep>().ChooseWheel(id);
+
     /// <summary>The wheel step's Done.</summary>
     public void OnDoneWheelingState() => Steps.Get<WheelStep>().Done();
 

@@ -154,7 +154,7 @@ public sealed partial class GameManager
             anim.Enabled = false;
         }
 
-        var copy = GameObject.Instantiate(wheels, customerSkate);
+        var copy = GameObject.Instantiate(wheels.GameObject, customerSkate);
         var t = copy.Transform;
         t.LocalPosition = Vector3.Zero;
         t.LocalEulerAngles = new Vector3(180f, 90f, -90f);

@@ -3,6 +3,7 @@ using Deckwright.Platform.Curves;
 using Deckwright.Platform.Geometry;
 using Deckwright.Platform.Rendering;
 using Deckwright.Game.Steps;
+using Deckwright.Game.Tools.Decoration;
 using Deckwright.Game.Tools.Shaping;
 using Deckwright.Game.Tools.Moulding;
 
@@ -17,7 +18,7 @@ public sealed class LevelConfig : Behaviour
     public Mesh? PlaneMesh { get; set; }
     public RegionGenerator? MapRegion { get; set; }
     public CurvePath? Spline { get; set; }
-    public GameObject? WheelAnimation { get; set; }
+    public WheelAnimation? WheelAnimation { get; set; }
     public Sprite? FrontTexture { get; set; }
     public GameObject? CurlingAnimation { get; set; }
     public GameObject? FixColor { get; set; }
@@ -60,6 +61,7 @@ public sealed class LevelConfig : Behaviour
         }
 
         DrawWheels(controller.WheelMaterials);
+        WheelAnimation?.Designs = Wheels;
         controller.Steps.Find(StartingState)?.PoseFirst(this);
         controller.CutDestination = States.Contains(LevelState.CUT2) ? 1 : 0;
         GetComponent<ILevelTuning>()?.Apply(controller);
@@ -88,6 +90,9 @@ public sealed class LevelConfig : Behaviour
 
         return n;
     }
+
+    /// <summary>The trucks come into view under the board.</summary>
+    public void ShowWheel() => WheelAnimation?.ShowWheel();
 
     /// <summary>The mould press swaps the flat board for the curled one.</summary>
     public void Curling()

@@ -60,13 +60,13 @@ public sealed class AutoplayLevelsTests
     // The last number is how many masks the colouring painted.
     public static TheoryData<int, S[], string[], S, int> Levels => new()
     {
-        { 1, [S.RUB, S.CUT, S.FOILING, S.COLOR, S.CURLING, S.WHEEL_MOUNTING], ["first_rub_done", "first_cut_done", "first_foil_done", "first_color_done", "first_curl_done"], S.WHEEL_MOUNTING, 1 },
+        { 1, [S.RUB, S.CUT, S.FOILING, S.COLOR, S.CURLING, S.WHEEL_MOUNTING, S.STICKER], ["first_rub_done", "first_cut_done", "first_foil_done", "first_color_done", "first_curl_done", "first_wheel_done", "first_wheel_choose_done"], S.STICKER, 1 },
         // The saw's step shows as CUT until the saw is in place.
-        { 8, [S.RUB, S.CUT, S.CUT2, S.COLOR, S.WHEEL_MOUNTING], [], S.WHEEL_MOUNTING, 2 },
-        { 22, [S.RUB2, S.COLOR, S.WHEEL_MOUNTING], [], S.WHEEL_MOUNTING, 3 },
+        { 8, [S.RUB, S.CUT, S.CUT2, S.COLOR, S.WHEEL_MOUNTING, S.STICKER], [], S.STICKER, 2 },
+        { 22, [S.RUB2, S.COLOR, S.WHEEL_MOUNTING, S.STICKER], [], S.STICKER, 3 },
         // The paint wash reports the stripped step.
-        { 17, [S.RUB2, S.COLOR, S.WHEEL_MOUNTING], [], S.WHEEL_MOUNTING, 3 },
-        { 33, [S.FIX_FOIL, S.COLOR, S.WHEEL_MOUNTING], [], S.WHEEL_MOUNTING, 4 },
+        { 17, [S.RUB2, S.COLOR, S.WHEEL_MOUNTING, S.STICKER], [], S.STICKER, 3 },
+        { 33, [S.FIX_FOIL, S.COLOR, S.WHEEL_MOUNTING, S.STICKER], [], S.STICKER, 4 },
     };
 
     [Theory]
@@ -80,6 +80,8 @@ public sealed class AutoplayLevelsTests
         Assert.Equal(events, run.Events);
         Assert.Equal(masks, run.P.Manager.FillFractions.Count);
         Assert.All(run.P.Manager.FillFractions, f => Assert.InRange(f, 0.8f, 1f));
+        // The wheels are fixed with the marker in the green window.
+        Assert.Equal(1f, run.P.Manager.WheelScore);
         Assert.Equal(new AutoplayDeadEnd(level, last, DeadEndReason.NoPlay), run.Player.DeadEnd);
         Assert.Equal(last, run.P.Manager.State);
         Assert.False(run.Player.Finished);
@@ -176,8 +178,8 @@ public sealed class AutoplayLevelsTests
         var run = new Run(4);
         run.UntilOver();
 
-        Assert.Equal([S.COLOR, S.CURLING, S.WHEEL_MOUNTING], run.Player.Steps);
-        Assert.Equal(new AutoplayDeadEnd(4, S.WHEEL_MOUNTING, DeadEndReason.NoPlay), run.Player.DeadEnd);
+        Assert.Equal([S.COLOR, S.CURLING, S.WHEEL_MOUNTING, S.STICKER], run.Player.Steps);
+        Assert.Equal(new AutoplayDeadEnd(4, S.STICKER, DeadEndReason.NoPlay), run.Player.DeadEnd);
     }
 
     // Touches nothing: a registered play that never gets the step anywhere.

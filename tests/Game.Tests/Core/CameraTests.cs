@@ -187,7 +187,7 @@ public class CameraTests
     public void Cloned_board_rides_on_the_customer_and_stops_its_wheel_animation()
     {
         var b = ControllerBench.Create([S.RUB]);
-        var anim = b.Config.WheelAnimation!.AddComponent<Platform.Animation.Animator>();
+        var anim = b.Config.WheelAnimation!.GameObject.AddComponent<Platform.Animation.Animator>();
         var skate = new GameObject("CustomerSkate");
         skate.Transform.Position = new Vector3(5f, 5f, 5f);
         var copy = b.Manager.CloneDeck(skate.Transform)!;

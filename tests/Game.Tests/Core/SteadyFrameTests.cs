@@ -1,5 +1,6 @@
 using Deckwright.Game.Tests.Steps;
 using Deckwright.Game.Tests.Support;
+using Deckwright.Game.Tests.Tools.Decoration;
 
 namespace Deckwright.Game.Tests.Core;
 
@@ -55,5 +56,12 @@ public class SteadyFrameTests
 
         Assert.True(run.Stamps > 100, $"only {run.Stamps} stamps");
         Assert.Equal(0, bytes);
+    }
+
+    [Fact]
+    public void Swinging_the_wheel_marker_allocates_nothing_per_frame()
+    {
+        var p = WheelMountingTests.ToTheWheels();
+        Assert.Equal(0, LeastBytesOver(() => p.Host.Step(30)));
     }
 }

@@ -57,7 +57,7 @@ public sealed class ControllerBench
         var desk = GameObject.CreateTemplateChild("Desk", skate);
         desk.AddComponent<MeshRenderer>().SharedMaterial = new Material("Lit", "Desk");
         cfg.Desk = desk;
-        cfg.WheelAnimation = skate;
+        cfg.WheelAnimation = skate.AddComponent<Deckwright.Game.Tools.Decoration.WheelAnimation>();
         if (curled)
         {
             var c = GameObject.CreateTemplateChild("Curled", skate);

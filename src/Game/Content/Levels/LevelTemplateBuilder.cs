@@ -68,7 +68,7 @@ public static class LevelTemplateBuilder
         cfg.PlaneMesh = t.PlaneMesh;
         cfg.MapRegion = t.MapRegion;
         cfg.Spline = t.Spline;
-        cfg.WheelAnimation = t.Board.Skate;
+        cfg.WheelAnimation = WheelRig.Build(t.Board);
         cfg.FrontTexture = t.FrontTexture;
         cfg.CurlingAnimation = t.CurlingAnimation;
         cfg.FixColor = t.FixColor;

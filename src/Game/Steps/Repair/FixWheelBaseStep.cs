@@ -24,5 +24,6 @@ public sealed class FixWheelBaseStep : LevelStep
         config.HideGuides();
         config.Transform.LocalEulerAngles = WorkshopLayout.FixWheelBaseBoard.EulerAngles;
         config.Transform.Position = WorkshopLayout.FixWheelBaseBoard.Position;
+        config.WheelAnimation?.DefaultPlace();
     }
 }

@@ -25,5 +25,6 @@ public sealed class FixWheelStep : LevelStep
         config.HideGuides();
         config.Transform.LocalEulerAngles = WorkshopLayout.FixWheelBoard.EulerAngles;
         config.Transform.Position = WorkshopLayout.FixWheelBoard.Position;
+        config.WheelAnimation?.DefaultPlace();
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Deckwright.Game.Content.World;
+using Deckwright.Game.Tools.Decoration;
 
 namespace Deckwright.Game.Steps.Wheels;
 
@@ -33,6 +34,74 @@ public sealed class WheelStep : LevelStep
 
     public override int TickCount(LevelConfig config) => 2;
 
+    /// <summary>The step's screen: the placing bar, then the wheel designs and Done.</summary>
+    public UIWheelMounting? Screen
+    {
+        get => _screen;
+        set
+        {
+            if (_screen is { } old)
+            {
+                old.ChoosingBegun -= BeginChoosing;
+                old.WheelPicked -= ChooseWheel;
+                old.DonePressed -= Done;
+                old.Refitting -= Refit;
+            }
+
+            _screen = value;
+            if (value is not null)
+            {
+                value.ChoosingBegun += BeginChoosing;
+                value.WheelPicked += ChooseWheel;
+                value.DonePressed += Done;
+                value.Refitting += Refit;
+            }
+        }
+    }
+
+    private UIWheelMounting? _screen;
+
+    // While the marker swings the truck slides with it, and the first touch that begins fixes it.
+    public override void CheckFinished()
+    {
+        if (Screen is not { IsDancing: true } screen || !screen.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var gm = Controller;
+        var wheels = gm.LevelConfig?.WheelAnimation;
+        if (wheels?.MovingParts is { } parts)
+        {
+            var p = parts.Transform.LocalPosition;
+            parts.Transform.LocalPosition = new Vector3(0.04f - (0.08f * screen.DanceTime), p.Y, p.Z);
+        }
+
+        if (!WorldInput.For(Engine.Current).PointerDown)
+        {
+            return;
+        }
+
+        var perfect = UIWheelMounting.IsPerfect(screen.MarkerPosition);
+        wheels?.Place(perfect);
+        gm.WheelScore = screen.OnPlace(perfect);
+    }
+
+    /// <summary>A wheel design is picked: on every wheel, its button enlarged, the wheels shown.</summary>
+    public void ChooseWheel(int id)
+    {
+        var wheels = Controller.LevelConfig?.WheelAnimation;
+        wheels?.ChooseWheel(id);
+        Screen?.OnChooseWheel(id);
+        if (wheels is not null)
+        {
+            foreach (var w in wheels.Wheels)
+            {
+                w.GameObject.SetActive(true);
+            }
+        }
+    }
+
     internal void BeginWheels(bool isCurl, bool disableSkateAnim) => Controller.StartRoutine(CoBeginWheels(isCurl, disableSkateAnim));
 
     /// <summary>The wheel step's Done.</summary>
@@ -60,7 +129,8 @@ public sealed class WheelStep : LevelStep
             gm.CurlPathOut?.Play(2f);
             yield return Wait.Seconds(2f);
             gm.State = LevelState.WHEEL_MOUNTING;
-            gm.StepBar?.ShowUI(LevelState.WHEEL_MOUNTING);
+            ShowScreen();
+            gm.LevelConfig?.ShowWheel();
             yield break;
         }
 
@@ -81,8 +151,36 @@ public sealed class WheelStep : LevelStep
             yield return Wait.Seconds(1f);
         }
 
-        GameManager.TweenCamera(WorkshopLayout.WheelFor(gm.ScreenClass), 2f, Ease.OutQuad).OnComplete(() => gm.StepBar?.ShowUI(gm.State));
+        GameManager.TweenCamera(WorkshopLayout.WheelFor(gm.ScreenClass), 2f, Ease.OutQuad).OnComplete(() =>
+        {
+            ShowScreen(gm.State);
+            gm.LevelConfig?.ShowWheel();
+        });
     }
+
+    // The level's designs go on the buttons before the screen opens.
+    private void ShowScreen(LevelState state = LevelState.WHEEL_MOUNTING)
+    {
+        var gm = Controller;
+        if (gm.LevelConfig is { } cfg)
+        {
+            Screen?.ShowDesigns(cfg.Wheels);
+        }
+
+        gm.StepBar?.ShowUI(state);
+    }
+
+    // The choosing phase: a tick for the placing, the camera round to the wheels, the hand drumming its fingers.
+    private void BeginChoosing()
+    {
+        var gm = Controller;
+        gm.StepBar?.AddTick();
+        gm.LogFirstLevel("first_wheel_done");
+        gm.MoveCamera(WorkshopLayout.WheelChoose, 0.5f);
+        gm.HandTrigger(HandAnimations.IdleTyping);
+    }
+
+    private void Refit() => Controller.LevelConfig?.ShowWheel();
 
     // After the wheel repair the wheels are already on: straight to choosing a design.
     private void BeginSkippingDrop()
@@ -90,6 +188,11 @@ public sealed class WheelStep : LevelStep
         var gm = Controller;
         gm.State = LevelState.WHEEL_MOUNTING;
         gm.MaskIndex = 0;
-        gm.StepBar?.ShowUI(LevelState.WHEEL_MOUNTING);
+        ShowScreen();
+        if (Screen is { } screen)
+        {
+            screen.IsDancing = false;
+            screen.OnNextStep();
+        }
     }
 }

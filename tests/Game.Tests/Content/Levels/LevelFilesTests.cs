@@ -66,7 +66,8 @@ public sealed class LevelFilesTests : IDisposable
         Assert.Equal(data.Runs(S.CUT) || data.Runs(S.CUT2), t.Frame!.ActiveSelf);
         Assert.Same(t.MapRegion, cfg.MapRegion);
         Assert.Same(t.Spline, cfg.Spline);
-        Assert.Same(t.Board.Skate, cfg.WheelAnimation);
+        Assert.Same(t.Board.Skate, cfg.WheelAnimation!.GameObject);
+        Assert.Equal(t.Board.Wheels, cfg.WheelAnimation.Wheels);
         Assert.Same(t.PlaneMesh, cfg.PlaneMesh);
         Assert.Equal(data.States, cfg.States);
         Assert.Equal(data.Colors, cfg.Colors);
