@@ -22,6 +22,7 @@ internal static class HeadlessRun
 
             session.Engine.RunFrame(frameTime);
             audio.Update();
+            session.AfterFrame();
             frames++;
         }
     }

@@ -35,6 +35,7 @@ internal static class WindowRun
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Window.Width, options.Window.Height, Title);
+        session.Timeline.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("Could not open a window (is there a display? play.sh starts one under Xvfb)");
@@ -57,7 +58,7 @@ internal static class WindowRun
         var options = session.Options;
         var engine = session.Engine;
         using var audio = new RaylibAudioBackend(log);
-        using var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), log);
+        using var fonts = session.Timeline.Measure("fonts", () => new FontLibrary(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), log));
         using var renderer = new SceneRenderer(log, fonts);
         var text = new TextDrawer(log);
         var overlay = new OverlayRenderer(fonts, text);
@@ -121,6 +122,7 @@ internal static class WindowRun
             }
 
             Raylib.EndDrawing();
+            session.AfterFrame();
 
             if (options.BenchmarkFrames is not null && frames == BenchmarkWarmUp)
             {

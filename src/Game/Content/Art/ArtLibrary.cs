@@ -25,6 +25,9 @@ public sealed class ArtLibrary
 
     public static int WoodCount => WoodPainter.Count;
 
+    /// <summary>Where the costly paintings (woods and hand skins) are looked up before painting and kept after; none by default.</summary>
+    public PaintedTextureCache? Cache { get; set; }
+
     public static int HandSkinCount => HandSkinPainter.Count;
 
     public static int StickerCount => StickerPainter.Count;
@@ -51,7 +54,7 @@ public sealed class ArtLibrary
     public Texture2D WoodFoiled(int wood)
     {
         CheckIndex(wood, WoodCount, "wood");
-        return _woodFoiled[wood] ??= WoodPainter.Foiled(wood, WoodFinished(wood));
+        return _woodFoiled[wood] ??= Cached("wood_foiled_" + WoodPainter.Name(wood), () => WoodPainter.Foiled(wood, WoodFinished(wood)));
     }
 
     /// <summary>The wood's shop tile.</summary>
@@ -91,7 +94,7 @@ public sealed class ArtLibrary
     public Texture2D HandSkin(int spray)
     {
         CheckIndex(spray, HandSkinCount, "spray");
-        return _hand[spray] ??= HandSkinPainter.Build((HandSkinDesign)spray);
+        return _hand[spray] ??= Cached("hand_" + ((HandSkinDesign)spray).ToString().ToLowerInvariant(), () => HandSkinPainter.Build((HandSkinDesign)spray));
     }
 
     /// <summary>The spray design's shop tile.</summary>
@@ -255,10 +258,32 @@ public sealed class ArtLibrary
             return;
         }
 
+        var name = WoodPainter.Name(wood);
+        if (Cache?.Find("wood_raw_" + name) is { } raw && Cache.Find("wood_" + name) is { } finished)
+        {
+            _woodRaw[wood] = raw;
+            _woodFinished[wood] = finished;
+            return;
+        }
+
         // Raw and finished share one grain field, so they show the same board before and after.
         var (tone, fibre) = WoodPainter.Field(wood);
         _woodRaw[wood] = WoodPainter.Raw(wood, tone, fibre);
         _woodFinished[wood] = WoodPainter.Finished(wood, tone, fibre);
+        Cache?.Add(_woodRaw[wood]!);
+        Cache?.Add(_woodFinished[wood]!);
+    }
+
+    private Texture2D Cached(string name, Func<Texture2D> paint)
+    {
+        if (Cache?.Find(name) is { } cached)
+        {
+            return cached;
+        }
+
+        var texture = paint();
+        Cache?.Add(texture);
+        return texture;
     }
 
     private static void CheckIndex(int index, int count, string what)
