@@ -80,6 +80,7 @@ internal sealed class GameSession : IDisposable
             log.Info($"Deckwright starting: scene {options.Scene}, screen {options.Screen}, data folder {folder.Path}{(options.Headless ? ", headless" : string.Empty)}");
             var timeline = new StartupTimeline(log, LaunchClock.ProcessStartTimestamp());
             timeline.Mark("program entered");
+            LaunchClock.CompileAhead(folder.Path);
             var settings = new FileSettingsStore(folder, log);
             foreach (var preset in options.Settings)
             {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Deckwright.Desktop.Audio;
+using Deckwright.Desktop.Diagnostics;
 using Deckwright.Desktop.Hosting;
 using Deckwright.Desktop.Rendering;
 using Deckwright.Desktop.Text;
@@ -72,6 +73,7 @@ internal static class WindowRun
         var appliedFps = -1;
         long frames = 0;
         var benchmark = new Stopwatch();
+        var report = options.BenchmarkFrames is { } capacity ? new FrameRecorder(capacity) : null;
         while (true)
         {
             var fps = options.FpsCap ?? engine.Clock.TargetFrameRate;
@@ -98,10 +100,13 @@ internal static class WindowRun
             }
 
             var dt = fixedStep ? 1f / 60f : Raylib.GetFrameTime();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var simulationStart = Stopwatch.GetTimestamp();
             engine.RunFrame(dt);
             audio.Update();
             frames++;
 
+            var drawingStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             renderer.Draw(engine, box, Raylib.GetRenderHeight());
@@ -122,6 +127,18 @@ internal static class WindowRun
             }
 
             Raylib.EndDrawing();
+            if (report is not null && benchmark.IsRunning)
+            {
+                var drawingEnd = Stopwatch.GetTimestamp();
+                report.Record(
+                    FrameGroups.Of(engine),
+                    Stopwatch.GetElapsedTime(simulationStart, drawingStart).TotalMilliseconds,
+                    Stopwatch.GetElapsedTime(drawingStart, drawingEnd).TotalMilliseconds,
+                    renderer.DrawCalls,
+                    renderer.Textures.UploadedBytesThisFrame,
+                    GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            }
+
             session.AfterFrame();
 
             if (options.BenchmarkFrames is not null && frames == BenchmarkWarmUp)
@@ -131,13 +148,15 @@ internal static class WindowRun
         }
 
         log.Info($"GPU at exit: {renderer.Meshes.Count} meshes ({renderer.Meshes.Updates} updates in place, {renderer.Meshes.Allocations} buffer sets made), {renderer.Textures.Count} textures ({renderer.Textures.WholeUploads} whole uploads, {renderer.Textures.PartialUploads} partial of {renderer.Textures.PartialPixels} pixels)");
-        if (options.BenchmarkFrames is { } measured && benchmark.IsRunning)
+        if (options.BenchmarkFrames is { } measured && benchmark.IsRunning && report is not null)
         {
             var seconds = benchmark.Elapsed.TotalSeconds;
-            var line = string.Create(CultureInfo.InvariantCulture,
-                $"benchmark: {measured} frames in {seconds:F2} s = {measured / seconds:F1} fps at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (scene {options.Scene}, {renderer.DrawCalls} draw calls a frame)");
-            log.Info(line);
-            Console.WriteLine(line);
+            var title = string.Create(CultureInfo.InvariantCulture,
+                $"benchmark at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {options.Scene}, {(options.Multisample ? "4x MSAA" : "no MSAA")}, {measured} frames in {seconds:F2} s");
+            var lines = report.Report(title, FrameGroups.Name) + Environment.NewLine +
+                "  (times mean/p99/worst; draw calls, uploaded texture bytes and bytes allocated on the main thread per frame, mean (max))";
+            log.Info(lines);
+            Console.WriteLine(lines);
         }
     }
 

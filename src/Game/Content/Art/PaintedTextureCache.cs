@@ -99,10 +99,10 @@ public sealed class PaintedTextureCache
         using (var stream = new MemoryStream())
         {
             Write(stream);
-            var body = stream.GetBuffer().AsSpan(0, (int)stream.Length);
+            var length = (int)stream.Length;
             using var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
-            file.Write(body);
-            file.Write(SHA256.HashData(body));
+            file.Write(stream.GetBuffer().AsSpan(0, length));
+            file.Write(Checksum(stream.GetBuffer(), length));
             file.Flush(flushToDisk: true);
         }
 
@@ -140,7 +140,7 @@ public sealed class PaintedTextureCache
         }
 
         var body = bytes.AsSpan(0, bytes.Length - HashSize);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(body.Length)))
+        if (!Checksum(bytes, body.Length).AsSpan().SequenceEqual(bytes.AsSpan(body.Length)))
         {
             return "checksum does not match (damaged or truncated)";
         }
@@ -173,6 +173,21 @@ public sealed class PaintedTextureCache
         {
             return "malformed: " + ex.Message;
         }
+    }
+
+    /// <summary>SHA-256 of the SHA-256 of each mebibyte: the same strength, hashed on every core.</summary>
+    internal static byte[] Checksum(byte[] bytes, int length)
+    {
+        const int Chunk = 1 << 20;
+        const int HashSize = 32;
+        var count = (length + Chunk - 1) / Chunk;
+        var digests = new byte[count * HashSize];
+        Parallel.For(0, count, i =>
+        {
+            var start = i * Chunk;
+            SHA256.HashData(bytes.AsSpan(start, Math.Min(Chunk, length - start)), digests.AsSpan(i * HashSize, HashSize));
+        });
+        return SHA256.HashData(digests);
     }
 
     private static Texture2D? ReadTexture(BinaryReader r)

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Deckwright.Game.Content.Art;
 using Deckwright.Platform.Mathematics;
 using Deckwright.Platform.Rendering;
@@ -89,7 +88,7 @@ public sealed class PaintedTextureCacheTests : IDisposable
         var bytes = File.ReadAllBytes(CachePath);
         // The width follows the header (magic, version, recipe hash, count) and the name "t" (length byte + 1).
         BitConverter.TryWriteBytes(bytes.AsSpan(4 + 4 + 32 + 4 + 2), width);
-        SHA256.HashData(bytes.AsSpan(0, bytes.Length - 32)).CopyTo(bytes, bytes.Length - 32);
+        PaintedTextureCache.Checksum(bytes, bytes.Length - 32).CopyTo(bytes, bytes.Length - 32);
         File.WriteAllBytes(CachePath, bytes);
 
         var cache = PaintedTextureCache.Open(CachePath, Recipes);
