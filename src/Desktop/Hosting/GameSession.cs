@@ -134,6 +134,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>Runs after each frame, whichever host shows the session.</summary>
     public void AfterFrame() => _menuWatch.Check(Engine);
 
+    /// <summary>Counts a window frame's drawing towards the launch's time.</summary>
+    public void AddStartupDrawing(double milliseconds, long uploadedBytes) => _menuWatch.AddDrawing(milliseconds, uploadedBytes);
+
     /// <summary>True when the run should end before the next frame (frame limit, end of the script, or the game quit).</summary>
     public bool ShouldStop(long framesRun)
     {

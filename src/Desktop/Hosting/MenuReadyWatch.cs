@@ -1,3 +1,4 @@
+using System.Globalization;
 using Deckwright.Game.Core;
 using Deckwright.Platform.Core;
 using Deckwright.Platform.Diagnostics;
@@ -9,6 +10,20 @@ internal sealed class MenuReadyWatch(StartupTimeline timeline)
 {
     private bool _done;
     private bool _firstFrame;
+    private double _drawing;
+    private long _uploaded;
+    private int _frames;
+
+    /// <summary>Counts a window frame's drawing towards the launch, until the menu is ready.</summary>
+    public void AddDrawing(double milliseconds, long uploadedBytes)
+    {
+        if (!_done)
+        {
+            _drawing += milliseconds;
+            _uploaded += uploadedBytes;
+            _frames++;
+        }
+    }
 
     public void Check(Engine engine)
     {
@@ -33,6 +48,11 @@ internal sealed class MenuReadyWatch(StartupTimeline timeline)
             if (play.OpenPopups[i].PopupName == PopupName.PopupMainMenu)
             {
                 _done = true;
+                if (_frames > 0)
+                {
+                    timeline.Report(string.Create(CultureInfo.InvariantCulture, $"drawing {_frames} frames took {_drawing:F0} ms, uploading {_uploaded / 1e6:F1} MB of textures"));
+                }
+
                 timeline.Mark("main menu ready");
                 return;
             }

@@ -35,38 +35,44 @@ internal static class WindowRun
         RaylibLog.Install(log);
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
+        using var audio = new RaylibAudioBackend(log);
+        var mouse = new MouseInput();
+        var scriptHost = new WindowScriptHost(session);
+        // The game builds its scene on a worker while the window and its GL context come up (a few hundred ms on a
+        // software renderer); nothing in the game touches the window library.
+        var starting = Task.Run(() => session.Start(audio, mouse, scriptHost));
         Raylib.InitWindow(options.Window.Width, options.Window.Height, Title);
         session.Timeline.Mark("window open");
-        if (!Raylib.IsWindowReady())
-        {
-            throw new InvalidOperationException("Could not open a window (is there a display? play.sh starts one under Xvfb)");
-        }
-
         try
         {
+            if (!Raylib.IsWindowReady())
+            {
+                throw new InvalidOperationException("Could not open a window (is there a display? play.sh starts one under Xvfb)");
+            }
+
+            starting.GetAwaiter().GetResult();
+            session.Engine.MakeCurrent();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(135, 240);
-            RunOpen(session, log);
+            RunOpen(session, log, audio, mouse, scriptHost);
         }
         finally
         {
+            // A start still running must not outlive the window it was started beside.
+            ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
             Raylib.CloseWindow();
         }
     }
 
-    private static void RunOpen(GameSession session, Log log)
+    private static void RunOpen(GameSession session, Log log, RaylibAudioBackend audio, MouseInput mouse, WindowScriptHost scriptHost)
     {
         var options = session.Options;
         var engine = session.Engine;
-        using var audio = new RaylibAudioBackend(log);
         using var fonts = session.Timeline.Measure("fonts", () => new FontLibrary(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), log));
         using var renderer = new SceneRenderer(log, fonts);
         var text = new TextDrawer(log);
         var overlay = new OverlayRenderer(fonts, text);
         var ui = new UiRenderer(renderer.Textures, fonts, text);
-        var mouse = new MouseInput();
-        var scriptHost = new WindowScriptHost(session);
-        session.Start(audio, mouse, scriptHost);
         log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, renderer {Rlgl.GetVersion()}");
 
         var fixedStep = session.Script is not null || options.BenchmarkFrames is not null;
@@ -127,9 +133,10 @@ internal static class WindowRun
             }
 
             Raylib.EndDrawing();
+            var drawingEnd = Stopwatch.GetTimestamp();
+            session.AddStartupDrawing(Stopwatch.GetElapsedTime(drawingStart, drawingEnd).TotalMilliseconds, renderer.Textures.UploadedBytesThisFrame);
             if (report is not null && benchmark.IsRunning)
             {
-                var drawingEnd = Stopwatch.GetTimestamp();
                 report.Record(
                     FrameGroups.Of(engine),
                     Stopwatch.GetElapsedTime(simulationStart, drawingStart).TotalMilliseconds,

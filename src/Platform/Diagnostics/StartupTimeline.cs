@@ -31,6 +31,9 @@ public sealed class StartupTimeline
     public void Mark(string what) =>
         _log.Info(string.Create(CultureInfo.InvariantCulture, $"Start-up: {what} at {Elapsed:F0} ms"));
 
+    /// <summary>Logs a figure of the launch measured elsewhere.</summary>
+    public void Report(string what) => _log.Info("Start-up: " + what);
+
     /// <summary>Runs a stage and logs how long it took.</summary>
     public T Measure<T>(string stage, Func<T> run)
     {
