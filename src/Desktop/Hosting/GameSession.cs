@@ -80,7 +80,7 @@ internal sealed class GameSession : IDisposable
             log.Info($"Deckwright starting: scene {options.Scene}, screen {options.Screen}, data folder {folder.Path}{(options.Headless ? ", headless" : string.Empty)}");
             var timeline = new StartupTimeline(log, LaunchClock.ProcessStartTimestamp());
             timeline.Mark("program entered");
-            LaunchClock.CompileAhead(folder.Path);
+            StartupCompilation.CompileAhead(folder.Path);
             var settings = new FileSettingsStore(folder, log);
             foreach (var preset in options.Settings)
             {
@@ -100,6 +100,8 @@ internal sealed class GameSession : IDisposable
     public void Start(IAudioBackend audio, IInputSource? liveInput, IScriptHost scriptHost)
     {
         ArgumentNullException.ThrowIfNull(audio);
+        // The window starts the game on a worker thread; the engine must be that thread's.
+        Engine.MakeCurrent();
         Engine.Services.Set(audio);
         AudioSystem.For(Engine);
         if (Script is not null || liveInput is null || Options.Autoplay)
