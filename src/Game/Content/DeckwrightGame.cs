@@ -60,7 +60,10 @@ public sealed class DeckwrightGame : IGameStartup
         if (AudioSystem.For(engine).Backend.IsAudible)
         {
             // Only a device needs samples; a silent run times its voices from the clips' known lengths.
-            _ = GameSounds.PrepareInBackground();
+            var log = engine.Log;
+            _ = GameSounds.PrepareInBackground().ContinueWith(
+                t => log.Error($"Synthesising the sounds failed, the game stays silent: {t.Exception?.GetBaseException().Message}"),
+                CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
         }
 
         RegisterResources(engine);
