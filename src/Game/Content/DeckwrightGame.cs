@@ -69,7 +69,11 @@ public sealed class DeckwrightGame : IGameStartup
         RegisterResources(engine);
         StartupTimeline.Stage(engine, "icons", () => Icons.Register(engine));
         var cache = StartupTimeline.Stage(engine, "texture cache", () => LaunchArtCache.Open(engine));
-        var assets = StartupTimeline.Stage(engine, "workshop assets", () => SharedArt.Use(art => LaunchArtCache.Use(art, cache, () => new WorkshopAssets())));
+        var assets = StartupTimeline.Stage(engine, "workshop assets", () => SharedArt.Use(art => LaunchArtCache.Use(art, cache, () =>
+        {
+            art.PaintAhead();
+            return new WorkshopAssets();
+        })));
         var levels = StartupTimeline.Stage(engine, "board art", () => BoardAssets(cache));
         LaunchArtCache.Save(engine, cache);
         engine.Services.Set(levels);

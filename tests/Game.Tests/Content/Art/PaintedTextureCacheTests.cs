@@ -42,6 +42,36 @@ public sealed class PaintedTextureCacheTests : IDisposable
         Assert.False(cache.HasChanges);
     }
 
+    [Fact]
+    public void Painting_ahead_on_all_cores_gives_the_pixels_of_a_one_by_one_paint_and_keeps_them_for_the_cache()
+    {
+        var cache = PaintedTextureCache.Open(CachePath, Recipes);
+        var ahead = new ArtLibrary { Cache = cache };
+        ahead.PaintAhead();
+        var single = new ArtLibrary();
+        var pairs = new List<(Texture2D Ahead, Texture2D Single)>();
+        for (var w = 0; w < ArtLibrary.WoodCount; w++)
+        {
+            pairs.Add((ahead.WoodRaw(w), single.WoodRaw(w)));
+            pairs.Add((ahead.WoodFinished(w), single.WoodFinished(w)));
+            pairs.Add((ahead.WoodFoiled(w), single.WoodFoiled(w)));
+        }
+
+        for (var h = 0; h < ArtLibrary.HandSkinCount; h++)
+        {
+            pairs.Add((ahead.HandSkin(h), single.HandSkin(h)));
+        }
+
+        foreach (var (a, b) in pairs)
+        {
+            Assert.Same(cache.Find(a.Name), a);
+            Assert.True(PixelStats.Hash(a) == PixelStats.Hash(b), $"{a.Name} painted ahead differs");
+        }
+
+        cache.Save();
+        Assert.Equal(pairs.Count, PaintedTextureCache.Open(CachePath, Recipes).LoadedCount);
+    }
+
     [Theory]
     [InlineData("truncated")]
     [InlineData("one pixel changed")]
