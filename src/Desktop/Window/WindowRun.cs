@@ -14,7 +14,6 @@ namespace Deckwright.Desktop.Window;
 internal static class WindowRun
 {
     private const string Title = "Deckwright";
-    private const int BenchmarkWarmUp = 30;
 
     public static void Run(GameSession session)
     {
@@ -78,8 +77,7 @@ internal static class WindowRun
         var fixedStep = session.Script is not null || options.BenchmarkFrames is not null;
         var appliedFps = -1;
         long frames = 0;
-        var benchmark = new Stopwatch();
-        var report = options.BenchmarkFrames is { } capacity ? new FrameRecorder(capacity) : null;
+        var report = options.BenchmarkFrames is { } measured ? new FrameReport(measured) : null;
         while (true)
         {
             var fps = options.FpsCap ?? engine.Clock.TargetFrameRate;
@@ -100,7 +98,7 @@ internal static class WindowRun
             mouse.Box = box;
 
             session.BeforeFrame();
-            if (Raylib.WindowShouldClose() || session.ShouldStop(frames) || BenchmarkDone(options.BenchmarkFrames, frames))
+            if (Raylib.WindowShouldClose() || session.ShouldStop(frames) || report?.IsDone(frames) == true)
             {
                 break;
             }
@@ -135,37 +133,20 @@ internal static class WindowRun
             Raylib.EndDrawing();
             var drawingEnd = Stopwatch.GetTimestamp();
             session.AddStartupDrawing(Stopwatch.GetElapsedTime(drawingStart, drawingEnd).TotalMilliseconds, renderer.Textures.UploadedBytesThisFrame);
-            if (report is not null && benchmark.IsRunning)
-            {
-                report.Record(
-                    FrameGroups.Of(engine),
-                    Stopwatch.GetElapsedTime(simulationStart, drawingStart).TotalMilliseconds,
-                    Stopwatch.GetElapsedTime(drawingStart, drawingEnd).TotalMilliseconds,
-                    renderer.DrawCalls,
-                    renderer.Textures.UploadedBytesThisFrame,
-                    GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
-            }
-
+            report?.Record(
+                engine,
+                Stopwatch.GetElapsedTime(simulationStart, drawingStart).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(drawingStart, drawingEnd).TotalMilliseconds,
+                renderer.DrawCalls,
+                renderer.Textures.UploadedBytesThisFrame,
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             session.AfterFrame();
 
-            if (options.BenchmarkFrames is not null && frames == BenchmarkWarmUp)
-            {
-                benchmark.Start();
-            }
+            report?.AfterFrame(frames);
         }
 
         log.Info($"GPU at exit: {renderer.Meshes.Count} meshes ({renderer.Meshes.Updates} updates in place, {renderer.Meshes.Allocations} buffer sets made), {renderer.Textures.Count} textures ({renderer.Textures.WholeUploads} whole uploads, {renderer.Textures.PartialUploads} partial of {renderer.Textures.PartialPixels} pixels)");
-        if (options.BenchmarkFrames is { } measured && benchmark.IsRunning && report is not null)
-        {
-            var seconds = benchmark.Elapsed.TotalSeconds;
-            var title = string.Create(CultureInfo.InvariantCulture,
-                $"benchmark at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {options.Scene}, {(options.Multisample ? "4x MSAA" : "no MSAA")}, {measured} frames in {seconds:F2} s");
-            var lines = report.Report(title, FrameGroups.Name) + Environment.NewLine +
-                "  (times mean/p99/worst; draw calls, uploaded texture bytes and bytes allocated on the main thread per frame, mean (max))";
-            log.Info(lines);
-            Console.WriteLine(lines);
-        }
+        report?.Print(log, string.Create(CultureInfo.InvariantCulture,
+            $"at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {options.Scene}, {(options.Multisample ? "4x MSAA" : "no MSAA")}"));
     }
-
-    private static bool BenchmarkDone(int? measured, long frames) => measured is { } n && frames >= n + BenchmarkWarmUp;
 }

@@ -21,9 +21,10 @@ public class StartupProgramTests
         Assert.True(second.ExitCode == 0, second.ToString());
         Assert.DoesNotContain("Painted-texture cache", second.Log, StringComparison.Ordinal);
 
-        // A damaged file is reported, painted over and written afresh.
+        // A damaged file is reported, painted over and written afresh; a damaged compile profile is passed over.
         var bytes = File.ReadAllBytes(cache);
         File.WriteAllBytes(cache, bytes[..(bytes.Length - 100)]);
+        File.WriteAllBytes(Path.Combine(temp.Path, "cache", "startup.jitprofile"), [1, 2, 3, 4, 5, 6, 7, 8, 9]);
         File.Delete(Path.Combine(temp.Path, "deckwright.log"));
         var third = ProgramRunner.Run(args, dataDirectory: temp.Path);
         Assert.True(third.ExitCode == 0, third.ToString());
@@ -31,13 +32,16 @@ public class StartupProgramTests
         Assert.Equal(bytes.Length, new FileInfo(cache).Length);
     }
 
-    [Fact]
-    public void A_benchmark_prints_frame_times_split_into_simulation_and_drawing_with_the_per_frame_counts()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_benchmark_ends_by_itself_and_prints_frame_times_split_into_simulation_and_drawing_with_the_per_frame_counts(bool window)
     {
         using var temp = new TempFolder();
         var silent = Path.Combine(temp.Path, "asound.conf");
         File.WriteAllText(silent, string.Empty);
-        var run = ProgramRunner.Run(["--benchmark-fps", "20"], dataDirectory: temp.Path, window: true,
+        string[] args = window ? ["--benchmark-fps", "20"] : ["--benchmark-fps", "20", "--headless"];
+        var run = ProgramRunner.Run(args, dataDirectory: temp.Path, window: window,
             environment: new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = silent, ["PULSE_SERVER"] = "unix:/nonexistent" });
         Assert.True(run.ExitCode == 0, run.ToString());
         var line = Assert.Single(run.Output.Split('\n'), l => l.Contains(" all ", StringComparison.Ordinal));
