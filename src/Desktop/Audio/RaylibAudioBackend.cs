@@ -14,6 +14,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private const int AliasesPerClip = 8;
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = [];
+    private readonly Dictionary<int, WaitingLoop> _waiting = [];
     private readonly List<int> _finished = [];
     private readonly Log _log;
     private short[] _streamScratch = new short[StreamFrames * 2];
@@ -43,11 +44,37 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         ArgumentNullException.ThrowIfNull(clip);
         var id = _nextVoice++;
-        if (!IsAudible || clip.Frames == 0)
+        if (!IsAudible)
         {
             return id;
         }
 
+        if (!clip.IsReady)
+        {
+            // Still being synthesised: a loop (the music, a tool) starts once its samples exist; a late one-shot
+            // would sound out of step with what made it, so it is skipped.
+            if (loop)
+            {
+                _waiting[id] = new WaitingLoop(clip, volume, pitch);
+            }
+            else
+            {
+                _log.Once("sound-not-ready", LogLevel.Info, $"Sound \"{clip.Name}\" was not synthesised yet when it was played: skipped");
+            }
+
+            return id;
+        }
+
+        if (clip.Frames > 0)
+        {
+            _voices[id] = Begin(clip, volume, pitch, loop);
+        }
+
+        return id;
+    }
+
+    private Voice Begin(AudioClip clip, float volume, float pitch, bool loop)
+    {
         Voice voice;
         if (loop)
         {
@@ -68,12 +95,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.PlaySound(sound);
         }
 
-        _voices[id] = voice;
-        return id;
+        return voice;
     }
 
     public void Stop(int voice)
     {
+        _waiting.Remove(voice);
         if (_voices.Remove(voice, out var v))
         {
             Release(v);
@@ -82,6 +109,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetVolume(int voice, float volume)
     {
+        if (_waiting.TryGetValue(voice, out var w))
+        {
+            _waiting[voice] = w with { Volume = volume };
+        }
+
         if (_voices.TryGetValue(voice, out var v))
         {
             if (v.IsStream)
@@ -110,6 +142,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
 
+        StartWaitingLoops();
         _finished.Clear();
         foreach (var (id, v) in _voices)
         {
@@ -132,6 +165,33 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    private void StartWaitingLoops()
+    {
+        if (_waiting.Count == 0)
+        {
+            return;
+        }
+
+        _finished.Clear();
+        foreach (var (id, w) in _waiting)
+        {
+            if (w.Clip.IsReady)
+            {
+                _finished.Add(id);
+            }
+        }
+
+        foreach (var id in _finished)
+        {
+            var w = _waiting[id];
+            _waiting.Remove(id);
+            if (w.Clip.Frames > 0)
+            {
+                _voices[id] = Begin(w.Clip, w.Volume, w.Pitch, loop: true);
+            }
+        }
+    }
+
     public void Dispose()
     {
         if (!_open)
@@ -145,6 +205,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         _voices.Clear();
+        _waiting.Clear();
         foreach (var s in _clips.Values)
         {
             s.Dispose();
@@ -231,6 +292,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             }
         }
     }
+
+    private readonly record struct WaitingLoop(AudioClip Clip, float Volume, float Pitch);
 
     private sealed record Voice(AudioClip Clip, Sound Sound, AudioStream Stream, bool IsStream)
     {

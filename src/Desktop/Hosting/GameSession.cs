@@ -18,9 +18,12 @@ internal sealed class GameSession : IDisposable
     private readonly DataFolder _folder;
     private readonly FileLogSink _fileLog;
     private readonly FileSettingsStore _settings;
+    private readonly MenuReadyWatch _menuWatch;
 
-    private GameSession(LaunchOptions options, DataFolder folder, Log log, FileLogSink fileLog, FileSettingsStore settings, Script? script)
+    private GameSession(LaunchOptions options, DataFolder folder, Log log, FileLogSink fileLog, FileSettingsStore settings, Script? script, StartupTimeline timeline)
     {
+        Timeline = timeline;
+        _menuWatch = new MenuReadyWatch(timeline);
         _settings = settings;
         Options = options;
         _folder = folder;
@@ -29,12 +32,16 @@ internal sealed class GameSession : IDisposable
         Script = script;
         Engine = new Engine(settings, log, options.Seed);
         Engine.Application = new DesktopShell(log, options.Headless);
+        Engine.Services.Set(timeline);
         Engine.Screen.Width = options.Screen.Width;
         Engine.Screen.Height = options.Screen.Height;
         Game = GameCatalog.Create(options.Scene);
     }
 
     public LaunchOptions Options { get; }
+
+    /// <summary>Times the launch until the menu can be used.</summary>
+    public StartupTimeline Timeline { get; }
 
     public string DataDirectory { get; }
 
@@ -71,13 +78,16 @@ internal sealed class GameSession : IDisposable
             }
 
             log.Info($"Deckwright starting: scene {options.Scene}, screen {options.Screen}, data folder {folder.Path}{(options.Headless ? ", headless" : string.Empty)}");
+            var timeline = new StartupTimeline(log, LaunchClock.ProcessStartTimestamp());
+            timeline.Mark("program entered");
+            StartupCompilation.CompileAhead(folder.Path);
             var settings = new FileSettingsStore(folder, log);
             foreach (var preset in options.Settings)
             {
                 settings.SetInt(preset.Key, preset.Value);
             }
 
-            return new GameSession(options, folder, log, fileLog, settings, script);
+            return new GameSession(options, folder, log, fileLog, settings, script, timeline);
         }
         catch
         {
@@ -90,6 +100,8 @@ internal sealed class GameSession : IDisposable
     public void Start(IAudioBackend audio, IInputSource? liveInput, IScriptHost scriptHost)
     {
         ArgumentNullException.ThrowIfNull(audio);
+        // The window starts the game on a worker thread; the engine must be that thread's.
+        Engine.MakeCurrent();
         Engine.Services.Set(audio);
         AudioSystem.For(Engine);
         if (Script is not null || liveInput is null || Options.Autoplay)
@@ -112,14 +124,20 @@ internal sealed class GameSession : IDisposable
             Engine.Input.Source = liveInput;
         }
 
-        Game.Start(Engine, new GameLaunch
+        Timeline.Measure("game start", () => Game.Start(Engine, new GameLaunch
         {
             Language = Options.Language,
             Seed = Options.Seed,
             DataDirectory = DataDirectory,
             Headless = Options.Headless,
-        });
+        }));
     }
+
+    /// <summary>Runs after each frame, whichever host shows the session.</summary>
+    public void AfterFrame() => _menuWatch.Check(Engine);
+
+    /// <summary>Counts a window frame's drawing towards the launch's time.</summary>
+    public void AddStartupDrawing(double milliseconds, long uploadedBytes) => _menuWatch.AddDrawing(milliseconds, uploadedBytes);
 
     /// <summary>True when the run should end before the next frame (frame limit, end of the script, or the game quit).</summary>
     public bool ShouldStop(long framesRun)

@@ -5,6 +5,9 @@ internal sealed class BackToFront : IComparer<DrawItem>
 {
     public static readonly BackToFront Instance = new();
 
+    /// <summary>The order as a delegate made once: sorting through the comparer makes a new delegate on every sort.</summary>
+    public static readonly Comparison<DrawItem> Order = Instance.Compare;
+
     public int Compare(DrawItem a, DrawItem b)
     {
         var c = a.Queue.CompareTo(b.Queue);

@@ -164,7 +164,7 @@ internal sealed class SceneRenderer : IDisposable
 
         if (_transparent.Count > 0)
         {
-            _transparent.Sort(BackToFront.Instance);
+            _transparent.Sort(BackToFront.Order);
             Rlgl.DisableDepthMask();
             // Sprites, lines and text go through raylib's batch with these matrices, sorted in with the meshes.
             Rlgl.DrawRenderBatchActive();

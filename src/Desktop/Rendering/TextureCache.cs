@@ -29,6 +29,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Uploads made this frame (whole or partial).</summary>
     public int UploadsThisFrame { get; private set; }
 
+    /// <summary>Bytes of pixels sent to the GPU this frame.</summary>
+    public long UploadedBytesThisFrame { get; private set; }
+
     /// <summary>Uploads of part of a texture since the start.</summary>
     public long PartialUploads { get; private set; }
 
@@ -42,6 +45,7 @@ internal sealed class TextureCache : IDisposable
     {
         _frame = frame;
         UploadsThisFrame = 0;
+        UploadedBytesThisFrame = 0;
         if (frame % SweepEvery == 0)
         {
             Sweep();
@@ -97,6 +101,7 @@ internal sealed class TextureCache : IDisposable
     private void Tally(GpuTexture gpu)
     {
         UploadsThisFrame++;
+        UploadedBytesThisFrame += gpu.LastUploadPixels * 4L;
         if (gpu.LastUploadPartial)
         {
             PartialUploads++;

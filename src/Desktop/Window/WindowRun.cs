@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Deckwright.Desktop.Audio;
+using Deckwright.Desktop.Diagnostics;
 using Deckwright.Desktop.Hosting;
 using Deckwright.Desktop.Rendering;
 using Deckwright.Desktop.Text;
@@ -13,7 +14,6 @@ namespace Deckwright.Desktop.Window;
 internal static class WindowRun
 {
     private const string Title = "Deckwright";
-    private const int BenchmarkWarmUp = 30;
 
     public static void Run(GameSession session)
     {
@@ -34,43 +34,50 @@ internal static class WindowRun
         RaylibLog.Install(log);
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
+        using var audio = new RaylibAudioBackend(log);
+        var mouse = new MouseInput();
+        var scriptHost = new WindowScriptHost(session);
+        // The game builds its scene on a worker while the window and its GL context come up (a few hundred ms on a
+        // software renderer); nothing in the game touches the window library.
+        var starting = Task.Run(() => session.Start(audio, mouse, scriptHost));
         Raylib.InitWindow(options.Window.Width, options.Window.Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            throw new InvalidOperationException("Could not open a window (is there a display? play.sh starts one under Xvfb)");
-        }
-
+        session.Timeline.Mark("window open");
         try
         {
+            if (!Raylib.IsWindowReady())
+            {
+                throw new InvalidOperationException("Could not open a window (is there a display? play.sh starts one under Xvfb)");
+            }
+
+            starting.GetAwaiter().GetResult();
+            session.Engine.MakeCurrent();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(135, 240);
-            RunOpen(session, log);
+            RunOpen(session, log, audio, mouse, scriptHost);
         }
         finally
         {
+            // A start still running must not outlive the window it was started beside.
+            ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
             Raylib.CloseWindow();
         }
     }
 
-    private static void RunOpen(GameSession session, Log log)
+    private static void RunOpen(GameSession session, Log log, RaylibAudioBackend audio, MouseInput mouse, WindowScriptHost scriptHost)
     {
         var options = session.Options;
         var engine = session.Engine;
-        using var audio = new RaylibAudioBackend(log);
-        using var fonts = new FontLibrary(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), log);
+        using var fonts = session.Timeline.Measure("fonts", () => new FontLibrary(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), log));
         using var renderer = new SceneRenderer(log, fonts);
         var text = new TextDrawer(log);
         var overlay = new OverlayRenderer(fonts, text);
         var ui = new UiRenderer(renderer.Textures, fonts, text);
-        var mouse = new MouseInput();
-        var scriptHost = new WindowScriptHost(session);
-        session.Start(audio, mouse, scriptHost);
         log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, renderer {Rlgl.GetVersion()}");
 
         var fixedStep = session.Script is not null || options.BenchmarkFrames is not null;
         var appliedFps = -1;
         long frames = 0;
-        var benchmark = new Stopwatch();
+        var report = options.BenchmarkFrames is { } measured ? new FrameReport(measured) : null;
         while (true)
         {
             var fps = options.FpsCap ?? engine.Clock.TargetFrameRate;
@@ -91,16 +98,19 @@ internal static class WindowRun
             mouse.Box = box;
 
             session.BeforeFrame();
-            if (Raylib.WindowShouldClose() || session.ShouldStop(frames) || BenchmarkDone(options.BenchmarkFrames, frames))
+            if (Raylib.WindowShouldClose() || session.ShouldStop(frames) || report?.IsDone(frames) == true)
             {
                 break;
             }
 
             var dt = fixedStep ? 1f / 60f : Raylib.GetFrameTime();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var simulationStart = Stopwatch.GetTimestamp();
             engine.RunFrame(dt);
             audio.Update();
             frames++;
 
+            var drawingStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             renderer.Draw(engine, box, Raylib.GetRenderHeight());
@@ -121,23 +131,22 @@ internal static class WindowRun
             }
 
             Raylib.EndDrawing();
+            var drawingEnd = Stopwatch.GetTimestamp();
+            session.AddStartupDrawing(Stopwatch.GetElapsedTime(drawingStart, drawingEnd).TotalMilliseconds, renderer.Textures.UploadedBytesThisFrame);
+            report?.Record(
+                engine,
+                Stopwatch.GetElapsedTime(simulationStart, drawingStart).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(drawingStart, drawingEnd).TotalMilliseconds,
+                renderer.DrawCalls,
+                renderer.Textures.UploadedBytesThisFrame,
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            session.AfterFrame();
 
-            if (options.BenchmarkFrames is not null && frames == BenchmarkWarmUp)
-            {
-                benchmark.Start();
-            }
+            report?.AfterFrame(frames);
         }
 
         log.Info($"GPU at exit: {renderer.Meshes.Count} meshes ({renderer.Meshes.Updates} updates in place, {renderer.Meshes.Allocations} buffer sets made), {renderer.Textures.Count} textures ({renderer.Textures.WholeUploads} whole uploads, {renderer.Textures.PartialUploads} partial of {renderer.Textures.PartialPixels} pixels)");
-        if (options.BenchmarkFrames is { } measured && benchmark.IsRunning)
-        {
-            var seconds = benchmark.Elapsed.TotalSeconds;
-            var line = string.Create(CultureInfo.InvariantCulture,
-                $"benchmark: {measured} frames in {seconds:F2} s = {measured / seconds:F1} fps at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (scene {options.Scene}, {renderer.DrawCalls} draw calls a frame)");
-            log.Info(line);
-            Console.WriteLine(line);
-        }
+        report?.Print(log, string.Create(CultureInfo.InvariantCulture,
+            $"at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {options.Scene}, {(options.Multisample ? "4x MSAA" : "no MSAA")}"));
     }
-
-    private static bool BenchmarkDone(int? measured, long frames) => measured is { } n && frames >= n + BenchmarkWarmUp;
 }

@@ -5,6 +5,7 @@ using Deckwright.Game.Content.World;
 using Deckwright.Game.Room;
 using Deckwright.Platform.Audio;
 using Deckwright.Platform.Devices;
+using Deckwright.Platform.Diagnostics;
 using Deckwright.Platform.Hosting;
 using Deckwright.Platform.Rendering;
 
@@ -65,21 +66,36 @@ public sealed class DeckwrightGame : IGameStartup
 
         engine.Services.Set(new RoomProgress(engine.Settings));
 
+        if (AudioSystem.For(engine).Backend.IsAudible)
+        {
+            // Only a device needs samples; a silent run times its voices from the clips' known lengths.
+            var log = engine.Log;
+            _ = GameSounds.PrepareInBackground().ContinueWith(
+                t => log.Error($"Synthesising the sounds failed, the game stays silent: {t.Exception?.GetBaseException().Message}"),
+                CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+        }
+
         RegisterResources(engine);
-        Icons.Register(engine);
-        var assets = new WorkshopAssets();
-        var levels = BoardAssets();
+        StartupTimeline.Stage(engine, "icons", () => Icons.Register(engine));
+        var cache = StartupTimeline.Stage(engine, "texture cache", () => LaunchArtCache.Open(engine));
+        var assets = StartupTimeline.Stage(engine, "workshop assets", () => SharedArt.Use(art => LaunchArtCache.Use(art, cache, () =>
+        {
+            art.PaintAhead();
+            return new WorkshopAssets();
+        })));
+        var levels = StartupTimeline.Stage(engine, "board art", () => BoardAssets(cache));
+        LaunchArtCache.Save(engine, cache);
         engine.Services.Set(levels);
-        LevelTemplates.Register(engine.Resources, levels, Path.Combine(_assets, "levels"));
+        StartupTimeline.Stage(engine, "level templates", () => LevelTemplates.Register(engine.Resources, levels, Path.Combine(_assets, "levels")));
         SceneList.Register(engine, assets);
-        engine.Scenes.LoadNow(SceneList.Intro);
+        StartupTimeline.Stage(engine, "intro scene", () => engine.Scenes.LoadNow(SceneList.Intro));
     }
 
     // One set of board materials for the whole run: the templates are built once and every play scene recolours these.
-    private static LevelTemplateAssets BoardAssets()
+    private static LevelTemplateAssets BoardAssets(PaintedTextureCache? cache)
     {
         var art = new ArtLibrary();
-        return new LevelTemplateAssets
+        return LaunchArtCache.Use(art, cache, () => new LevelTemplateAssets
         {
             Art = art,
             Board = new BoardMaterials
@@ -90,7 +106,7 @@ public sealed class DeckwrightGame : IGameStartup
                 Palette = new Material("Standard", "board_palette") { MainTexture = WorldPalette.Texture },
                 Wheel = new Material("Standard", "board_wheel") { MainTexture = art.Wheel(0).Texture },
             },
-        };
+        });
     }
 
     private void RegisterResources(Engine engine)

@@ -8,6 +8,7 @@ using Deckwright.Game.Steps.Wheels;
 using Deckwright.Game.Tools.Moulding;
 using Deckwright.Game.Tools.Shaping;
 using Deckwright.Platform.Audio;
+using Deckwright.Platform.Diagnostics;
 using Deckwright.Platform.Geometry;
 using Deckwright.Platform.Physics;
 using Deckwright.Platform.Rendering;
@@ -31,10 +32,10 @@ public static class PlaySceneBuilder
 
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         var camera = BuildCamera(gm);
-        var world = SharedArt.Use(art => WorkshopBuilder.Build(new GameObject("World").Transform, art));
+        var world = StartupTimeline.Stage(Engine.Current, "workshop", () => SharedArt.Use(art => WorkshopBuilder.Build(new GameObject("World").Transform, art)));
         TakeWorld(gm, world);
         BuildWorkshop(gm, assets, camera, world);
-        BuildSound();
+        StartupTimeline.Stage(Engine.Current, "sound table", BuildSound);
         var vibration = new GameObject("VibrationManager").AddComponent<VibrationManager>();
         vibration.EnableSprite = Icons.Get(IconKind.VibrateOn);
         vibration.DisableSprite = Icons.Get(IconKind.VibrateOff);
@@ -50,7 +51,7 @@ public static class PlaySceneBuilder
         gm.MoneyBonusTemplate = MoneyBonusTemplate();
 
         var configs = UnlockTable(world.Materials.Palette);
-        BuildInterface(gm, camera, vibration, configs, world);
+        StartupTimeline.Stage(Engine.Current, "interface", () => BuildInterface(gm, camera, vibration, configs, world));
     }
 
     private static Camera BuildCamera(GameManager gm)

@@ -1,3 +1,5 @@
+using Deckwright.Platform.Diagnostics;
+
 namespace Deckwright.Game.Content;
 
 /// <summary>
@@ -14,6 +16,6 @@ public static class SceneList
     {
         engine.Scenes.Register("Intro", IntroSceneBuilder.Build);
         engine.Scenes.Register("Unused", static _ => { });
-        engine.Scenes.Register("Play", scene => PlaySceneBuilder.Build(scene, assets));
+        engine.Scenes.Register("Play", scene => StartupTimeline.Stage(engine, "play scene", () => PlaySceneBuilder.Build(scene, assets)));
     }
 }

@@ -121,7 +121,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IPaintChoice
     {
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
-        LoadLevel(CurrentLevel, false);
+        Platform.Diagnostics.StartupTimeline.Stage(Engine, "first level", () => LoadLevel(CurrentLevel, false));
         OnChangeHand();
     }
 

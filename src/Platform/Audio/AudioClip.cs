@@ -7,9 +7,10 @@ public sealed class AudioClip
     public const int DefaultSampleRate = 44_100;
 
     private readonly short[]? _pcm16;
-    private readonly float[]? _float32;
+    private readonly Lazy<float[]>? _deferred;
+    private float[]? _float32;
 
-    private AudioClip(string name, int channels, int sampleRate, short[]? pcm16, float[]? float32, int sampleCount)
+    private AudioClip(string name, int channels, int sampleRate, short[]? pcm16, float[]? float32, int sampleCount, Lazy<float[]>? deferred = null)
     {
         ArgumentNullException.ThrowIfNull(name);
         if (channels is < 1 or > 2)
@@ -32,7 +33,28 @@ public sealed class AudioClip
         SampleRate = sampleRate;
         _pcm16 = pcm16;
         _float32 = float32;
+        _deferred = deferred;
         Frames = sampleCount / channels;
+    }
+
+    /// <summary>
+    /// Makes a float clip whose samples are made on first use (or by <see cref="Prepare"/> on any thread); its length is
+    /// known now, so a silent run can time it without ever making the samples.
+    /// </summary>
+    public static AudioClip Deferred(string name, int channels, int sampleRate, int frames, Func<float[]> makeSamples)
+    {
+        ArgumentNullException.ThrowIfNull(makeSamples);
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        var count = frames * channels;
+        var deferred = new Lazy<float[]>(() =>
+        {
+            var samples = makeSamples();
+            // A clip that turned out another length would play past its voice's end or cut it short.
+            return samples.Length == count
+                ? samples
+                : throw new InvalidOperationException($"Clip \"{name}\" was promised {count} samples but was made with {samples.Length}");
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        return new AudioClip(name, channels, sampleRate, null, null, count, deferred);
     }
 
     /// <summary>Makes a clip from 16-bit samples (interleaved when stereo); the array is kept, not copied.</summary>
@@ -67,11 +89,17 @@ public sealed class AudioClip
     /// <summary>How the samples are stored.</summary>
     public AudioSampleFormat Format => _pcm16 is not null ? AudioSampleFormat.Pcm16 : AudioSampleFormat.Float32;
 
+    /// <summary>True when the samples exist (a deferred clip that nothing has prepared yet is not ready).</summary>
+    public bool IsReady => _deferred is null || _deferred.IsValueCreated;
+
     /// <summary>The 16-bit samples (empty for a float clip).</summary>
     public ReadOnlySpan<short> Pcm16 => _pcm16;
 
-    /// <summary>The float samples (empty for a 16-bit clip).</summary>
-    public ReadOnlySpan<float> Float32 => _float32;
+    /// <summary>The float samples (empty for a 16-bit clip); a deferred clip makes them here if it has not yet.</summary>
+    public ReadOnlySpan<float> Float32 => FloatSamples();
+
+    /// <summary>Makes a deferred clip's samples now, on the calling thread (nothing for a clip that has them).</summary>
+    public void Prepare() => _ = FloatSamples();
 
     /// <summary>Writes the clip as 16-bit samples into a buffer of Frames·Channels samples.</summary>
     public void CopyAsPcm16(Span<short> destination)
@@ -88,11 +116,14 @@ public sealed class AudioClip
             return;
         }
 
+        var samples = FloatSamples()!;
         for (var i = 0; i < count; i++)
         {
-            destination[i] = (short)Math.Clamp((int)MathF.Round(_float32![i] * 32767f), short.MinValue, short.MaxValue);
+            destination[i] = (short)Math.Clamp((int)MathF.Round(samples[i] * 32767f), short.MinValue, short.MaxValue);
         }
     }
+
+    private float[]? FloatSamples() => _float32 ??= _deferred?.Value;
 
     /// <inheritdoc/>
     public override string ToString() => Name;

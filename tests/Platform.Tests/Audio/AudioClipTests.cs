@@ -46,4 +46,31 @@ public class AudioClipTests
         var ex = Assert.ThrowsAny<ArgumentException>(() => AudioClip.FromPcm16("beep", new short[samples], channels, rate));
         Assert.Contains("beep", ex.Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_deferred_clip_has_its_length_at_once_and_makes_its_samples_once_when_first_needed()
+    {
+        var made = 0;
+        var clip = AudioClip.Deferred("d", 2, 44_100, 3, () =>
+        {
+            Interlocked.Increment(ref made);
+            return [0f, 0.5f, -0.5f, 1f, -1f, 0.25f];
+        });
+        Assert.Equal((3, 2, false), (clip.Frames, clip.Channels, clip.IsReady));
+        Assert.Equal(0, made);
+
+        Parallel.For(0, 8, _ => clip.Prepare());
+        var pcm = new short[6];
+        clip.CopyAsPcm16(pcm);
+        Assert.Equal([0, 16384, -16384, 32767, -32767, 8192], pcm.Select(s => (int)s));
+        Assert.Equal((1, true), (made, clip.IsReady));
+    }
+
+    [Fact]
+    public void A_deferred_clip_made_at_another_length_than_promised_fails_loudly()
+    {
+        var clip = AudioClip.Deferred("short", 1, 44_100, 4, () => new float[3]);
+        var error = Assert.Throws<InvalidOperationException>(clip.Prepare);
+        Assert.Contains("\"short\"", error.Message, StringComparison.Ordinal);
+    }
 }

@@ -25,6 +25,9 @@ public sealed class ArtLibrary
 
     public static int WoodCount => WoodPainter.Count;
 
+    /// <summary>Where the costly paintings (woods and hand skins) are looked up before painting and kept after; none by default.</summary>
+    public PaintedTextureCache? Cache { get; set; }
+
     public static int HandSkinCount => HandSkinPainter.Count;
 
     public static int StickerCount => StickerPainter.Count;
@@ -51,7 +54,7 @@ public sealed class ArtLibrary
     public Texture2D WoodFoiled(int wood)
     {
         CheckIndex(wood, WoodCount, "wood");
-        return _woodFoiled[wood] ??= WoodPainter.Foiled(wood, WoodFinished(wood));
+        return _woodFoiled[wood] ??= Cached("wood_foiled_" + WoodPainter.Name(wood), () => WoodPainter.Foiled(wood, WoodFinished(wood)));
     }
 
     /// <summary>The wood's shop tile.</summary>
@@ -91,7 +94,7 @@ public sealed class ArtLibrary
     public Texture2D HandSkin(int spray)
     {
         CheckIndex(spray, HandSkinCount, "spray");
-        return _hand[spray] ??= HandSkinPainter.Build((HandSkinDesign)spray);
+        return _hand[spray] ??= Cached(HandName(spray), () => HandSkinPainter.Build((HandSkinDesign)spray));
     }
 
     /// <summary>The spray design's shop tile.</summary>
@@ -142,6 +145,57 @@ public sealed class ArtLibrary
         }
 
         return tex;
+    }
+
+    /// <summary>
+    /// Paints every wood (raw, finished, foiled) and hand skin that neither this library nor its cache holds yet, on all
+    /// cores; the painters share nothing, so the pixels are those a one-by-one paint gives.
+    /// </summary>
+    public void PaintAhead()
+    {
+        var raw = new Texture2D?[WoodCount];
+        var finished = new Texture2D?[WoodCount];
+        var foiled = new Texture2D?[WoodCount];
+        var hands = new Texture2D?[HandSkinCount];
+        Parallel.For(0, WoodCount + HandSkinCount, i =>
+        {
+            if (i >= WoodCount)
+            {
+                var h = i - WoodCount;
+                if (_hand[h] is null && Cache?.Find(HandName(h)) is null)
+                {
+                    hands[h] = HandSkinPainter.Build((HandSkinDesign)h);
+                }
+
+                return;
+            }
+
+            var name = WoodPainter.Name(i);
+            if (_woodRaw[i] is not null || (Cache?.Find("wood_raw_" + name) is not null && Cache.Find("wood_" + name) is not null))
+            {
+                return;
+            }
+
+            var (tone, fibre) = WoodPainter.Field(i);
+            raw[i] = WoodPainter.Raw(i, tone, fibre);
+            finished[i] = WoodPainter.Finished(i, tone, fibre);
+            if (_woodFoiled[i] is null && Cache?.Find("wood_foiled_" + name) is null)
+            {
+                foiled[i] = WoodPainter.Foiled(i, finished[i]!);
+            }
+        });
+
+        for (var i = 0; i < WoodCount; i++)
+        {
+            Adopt(ref _woodRaw[i], raw[i]);
+            Adopt(ref _woodFinished[i], finished[i]);
+            Adopt(ref _woodFoiled[i], foiled[i]);
+        }
+
+        for (var h = 0; h < HandSkinCount; h++)
+        {
+            Adopt(ref _hand[h], hands[h]);
+        }
     }
 
     /// <summary>Builds everything except the masks (those are built per level, on request).</summary>
@@ -255,10 +309,43 @@ public sealed class ArtLibrary
             return;
         }
 
+        var name = WoodPainter.Name(wood);
+        if (Cache?.Find("wood_raw_" + name) is { } raw && Cache.Find("wood_" + name) is { } finished)
+        {
+            _woodRaw[wood] = raw;
+            _woodFinished[wood] = finished;
+            return;
+        }
+
         // Raw and finished share one grain field, so they show the same board before and after.
         var (tone, fibre) = WoodPainter.Field(wood);
         _woodRaw[wood] = WoodPainter.Raw(wood, tone, fibre);
         _woodFinished[wood] = WoodPainter.Finished(wood, tone, fibre);
+        Cache?.Add(_woodRaw[wood]!);
+        Cache?.Add(_woodFinished[wood]!);
+    }
+
+    private static string HandName(int spray) => "hand_" + ((HandSkinDesign)spray).ToString().ToLowerInvariant();
+
+    private void Adopt(ref Texture2D? slot, Texture2D? painted)
+    {
+        if (painted is not null)
+        {
+            slot = painted;
+            Cache?.Add(painted);
+        }
+    }
+
+    private Texture2D Cached(string name, Func<Texture2D> paint)
+    {
+        if (Cache?.Find(name) is { } cached)
+        {
+            return cached;
+        }
+
+        var texture = paint();
+        Cache?.Add(texture);
+        return texture;
     }
 
     private static void CheckIndex(int index, int count, string what)

@@ -37,6 +37,14 @@ public class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankF
     }
 
     [Theory]
+    [MemberData(nameof(AllNames))]
+    public void Every_sound_is_as_long_as_a_silent_run_times_it(string name)
+    {
+        var s = Bank.Get(name);
+        Assert.Equal(new SoundShape(s.FrameCount, s.Channels), SoundLengths.Of(name));
+    }
+
+    [Theory]
     [MemberData(nameof(Effects))]
     public void Effects_are_short_one_shots_that_sound_at_once_and_end_in_silence(string name)
     {

@@ -8,7 +8,7 @@ internal static class ImpactSounds
     /// <summary>A crisp plastic snap: a broadband crack, two ringing shell modes, a little tock and splinters.</summary>
     public static SynthSound Break(uint seed)
     {
-        var b = new float[Dsp.Frames(0.3)];
+        var b = new float[SoundLengths.Frames(SoundNames.Break)];
         Voices.Burst(b, 0f, 1.6f, 0.003f, 3000f, 0.6f, seed);
         Voices.Burst(b, 0f, 1.6f, 0.012f, 2600f, 6f, seed + 1);
         Voices.Burst(b, 0f, 1.2f, 0.01f, 4700f, 5f, seed + 2);
@@ -20,7 +20,7 @@ internal static class ImpactSounds
     /// <summary>A heavier crack over a low thud, as a part seats home.</summary>
     public static SynthSound BreakHarder(uint seed)
     {
-        var b = new float[Dsp.Frames(0.7)];
+        var b = new float[SoundLengths.Frames(SoundNames.BreakHarder)];
         Voices.Burst(b, 0f, 1.6f, 0.006f, 2200f, 0.6f, seed);
         Voices.Burst(b, 0f, 1.3f, 0.02f, 1500f, 4f, seed + 1);
         Voices.Burst(b, 0f, 1f, 0.015f, 3200f, 4f, seed + 2);
@@ -33,7 +33,7 @@ internal static class ImpactSounds
     /// <summary>The hydraulic press: a rising push, a deep thump, the clank of steel, a hiss as it lets go.</summary>
     public static SynthSound Mold(uint seed)
     {
-        var b = new float[Dsp.Frames(1.3)];
+        var b = new float[SoundLengths.Frames(SoundNames.Mold)];
         // The hit lands 0.2 s in, with the heavy vibration; a valve clunk answers the press at once.
         const float Hit = 0.2f;
         Voices.Burst(b, 0f, 0.6f, 0.012f, 700f, 1.2f, seed + 4);
@@ -57,7 +57,7 @@ internal static class ImpactSounds
     /// <summary>A board turning over: a whoosh whose pitch rises and falls with the swing, fluttering, then a soft tap.</summary>
     public static SynthSound FXFlap(uint seed)
     {
-        var b = new float[Dsp.Frames(0.75)];
+        var b = new float[SoundLengths.Frames(SoundNames.FXFlap)];
         const float Swing = 0.66f;
         var low = Biquad.BandPass(350f, 1.5f);
         var high = Biquad.BandPass(700f, 1.5f);
@@ -90,7 +90,7 @@ internal static class ImpactSounds
     /// <summary>A splash into a trickle: a noisy hit, then bubbles that thin out.</summary>
     public static SynthSound Water(uint seed)
     {
-        var b = new float[Dsp.Frames(1.2)];
+        var b = new float[SoundLengths.Frames(SoundNames.Water)];
         var pink = default(PinkFilter);
         var splash = Biquad.BandPass(1200f, 0.7f);
         var trickle = Biquad.BandPass(2000f, 1.2f);

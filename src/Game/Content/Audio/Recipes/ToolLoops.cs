@@ -28,7 +28,7 @@ internal static class ToolLoops
     /// <summary>The mould's steam: a bright hiss with a slow, uneven breath.</summary>
     private static float[] Steam(uint seed, int overrun)
     {
-        var n = Dsp.Frames(1.5);
+        var n = SoundLengths.Frames(SoundNames.Steam);
         var o = new float[n + overrun];
         var clock = new LoopClock(n);
         var hp = Biquad.HighPass(2200f, 0.7f);
@@ -56,7 +56,7 @@ internal static class ToolLoops
     /// <summary>The rub gun, a sander: motor hum with a slight wobble under an orbiting, gritty grind.</summary>
     private static float[] RubGun(uint seed, int overrun)
     {
-        var n = Dsp.Frames(1.6);
+        var n = SoundLengths.Frames(SoundNames.RubGun);
         var o = new float[n + overrun];
         var clock = new LoopClock(n);
         var motorLp = Biquad.LowPass(700f, 1f);
@@ -93,7 +93,7 @@ internal static class ToolLoops
     /// <summary>The cutting gun: a high-pressure jet, all hiss, with a faint pump underneath.</summary>
     private static float[] CuttingGun(uint seed, int overrun)
     {
-        var n = Dsp.Frames(1.4);
+        var n = SoundLengths.Frames(SoundNames.CuttingGun);
         var o = new float[n + overrun];
         var clock = new LoopClock(n);
         var hp = Biquad.HighPass(900f, 0.7f);
@@ -123,7 +123,7 @@ internal static class ToolLoops
     /// <summary>The reciprocating saw: a motor buzz bent by each stroke, and the rasp of teeth biting wood mid-stroke.</summary>
     private static float[] Saw(uint seed, int overrun)
     {
-        var n = Dsp.Frames(1.5);
+        var n = SoundLengths.Frames(SoundNames.Saw);
         var o = new float[n + overrun];
         var clock = new LoopClock(n);
         var motorLp = Biquad.LowPass(2500f, 0.7f);
@@ -156,7 +156,7 @@ internal static class ToolLoops
     /// <summary>The spiral roll, a planer: the whir of two blades passing, a shaft whine, scraping shavings.</summary>
     private static float[] SpiralRoll(uint seed, int overrun)
     {
-        var n = Dsp.Frames(1.6);
+        var n = SoundLengths.Frames(SoundNames.SpiralRoll);
         var o = new float[n + overrun];
         var clock = new LoopClock(n);
         var whirLp = Biquad.LowPass(3000f, 0.7f);
@@ -188,7 +188,7 @@ internal static class ToolLoops
     /// <summary>The spray can: an even aerosol hiss with the odd spit of paint.</summary>
     private static float[] SprayPaint(uint seed, int overrun)
     {
-        var n = Dsp.Frames(1.2);
+        var n = SoundLengths.Frames(SoundNames.SprayPaint);
         var o = new float[n + overrun];
         var clock = new LoopClock(n);
         var hp = Biquad.HighPass(2800f, 0.7f);

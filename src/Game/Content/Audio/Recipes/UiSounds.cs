@@ -9,7 +9,7 @@ internal static class UiSounds
 
     public static SynthSound ButtonClick(uint seed)
     {
-        var b = new float[Dsp.Frames(0.07)];
+        var b = new float[SoundLengths.Frames(SoundNames.ButtonClick)];
         Voices.Glide(b, 0f, 2400f, 1500f, 0.012f, 0.6f, 0.0004f, 0.007f);
         Voices.Glide(b, 0f, 950f, 850f, 0.02f, 0.35f, 0.0006f, 0.012f);
         Voices.Burst(b, 0f, 1.4f, 0.0018f, 4200f, 1f, seed);
@@ -18,7 +18,7 @@ internal static class UiSounds
 
     public static SynthSound Win(uint seed)
     {
-        var b = new float[Dsp.Frames(1.35)];
+        var b = new float[SoundLengths.Frames(SoundNames.Win)];
         float[] arpeggio = [72, 76, 79];
         for (var i = 0; i < arpeggio.Length; i++)
         {
@@ -48,7 +48,7 @@ internal static class UiSounds
 
     public static SynthSound Collect(uint seed)
     {
-        var b = new float[Dsp.Frames(0.45)];
+        var b = new float[SoundLengths.Frames(SoundNames.Collect)];
         Voices.Blip(b, 0f, 988f, 0.5f, 0.07f, 0.006f);
         Voices.Blip(b, 0.07f, 1319f, 0.5f, 0.05f, 0.09f);
         return Mastering.OneShot(SoundNames.Collect, b);
@@ -56,7 +56,7 @@ internal static class UiSounds
 
     public static SynthSound Collect2(uint seed)
     {
-        var b = new float[Dsp.Frames(0.55)];
+        var b = new float[SoundLengths.Frames(SoundNames.Collect2)];
         Voices.Bell(b, 0f, 1319f, 0.45f, 0.08f, 2f, 1.2f);
         Voices.Bell(b, 0.055f, 1568f, 0.45f, 0.08f, 2f, 1.2f);
         Voices.Bell(b, 0.11f, 2093f, 0.55f, 0.2f, 2f, 1.4f);
@@ -67,7 +67,7 @@ internal static class UiSounds
 
     public static SynthSound Ting(uint seed)
     {
-        var b = new float[Dsp.Frames(1.8)];
+        var b = new float[SoundLengths.Frames(SoundNames.Ting)];
         // Two nearly equal partials beat slowly against each other: the shimmer of a small bell.
         Voices.Modes(b, 0f, 1760f, 1f, [1f, 1.0027f, 2.32f, 4.25f, 6.63f], [0.6f, 0.4f, 0.35f, 0.18f, 0.08f], [0.55f, 0.5f, 0.22f, 0.1f, 0.05f]);
         Voices.Burst(b, 0f, 0.5f, 0.0015f, 6000f, 1.5f, seed);
@@ -77,7 +77,7 @@ internal static class UiSounds
 
     public static SynthSound Unlock(uint seed)
     {
-        var b = new float[Dsp.Frames(1.2)];
+        var b = new float[SoundLengths.Frames(SoundNames.Unlock)];
         Voices.Sweep(b, 0f, 0.55f, 800f, 7000f, 1.2f, 0.35f, seed);
         const int Steps = 11;
         for (var i = 0; i < Steps; i++)
@@ -98,7 +98,7 @@ internal static class UiSounds
 
     public static SynthSound UnlockCollection(uint seed)
     {
-        var b = new float[Dsp.Frames(1.7)];
+        var b = new float[SoundLengths.Frames(SoundNames.UnlockCollection)];
         Voices.Sweep(b, 0f, 0.75f, 500f, 6000f, 1.4f, 0.2f, seed);
         const int Steps = 16;
         for (var i = 0; i < Steps; i++)
