@@ -139,6 +139,54 @@ public sealed partial class MeshGenerator
         return false;
     }
 
+    // Holes add crossings as the cover goes: on grids of a level's size there is room for every point from the first
+    // build on, so no rub frame grows a buffer; larger grids get half as much again as they hold.
+    private const int ReservedNodeLimit = 40_000;
+    private const int ReservedColumns = 24;
+    private const int ReservedPaths = 128;
+    private const int ReservedPathPoints = 128;
+
+    private void ReserveForUpdates()
+    {
+        if (!_canUpdate)
+        {
+            return;
+        }
+
+        var n = _nodeCountX * _nodeCountY;
+        var small = n <= ReservedNodeLimit;
+        EnsureVertexCapacity(small ? 3 * n : _vertexCount + (_vertexCount / 2));
+        Reserve(ref _triangles, small ? 12 * n : _indexCount + (_indexCount / 2));
+        var columns = Math.Min(ReservedColumns, _columnCount);
+        Reserve(ref _runVertices, 3 * _nodeCountY * columns);
+        Reserve(ref _runUvs, _runVertices.Length);
+        Reserve(ref _runTriangles, 12 * _nodeCountY * columns);
+        var crossings = small ? 2 * n : 2 * _outlinePointCount;
+        var loops = (crossings / 4) + 1;
+        Reserve(ref _outlinePoints, crossings + loops);
+        Reserve(ref _outlineStarts, loops);
+        Reserve(ref _cyclePoints, crossings);
+        Reserve(ref _sparePoints, crossings);
+        Reserve(ref _loopScratch, crossings);
+        EnsureLoops(ref _cycleStart, ref _cycleLength, loops);
+        EnsureLoops(ref _spareStart, ref _spareLength, loops);
+        Reserve(ref _pathPoints, crossings);
+        WallCollider?.Reserve(Math.Min(loops, ReservedPaths), ReservedPathPoints);
+        if (_wallVertices.Length < 4 * crossings)
+        {
+            _wallVertices = new Vector3[4 * crossings];
+            _wallTriangles = new int[6 * crossings];
+        }
+    }
+
+    private static void Reserve<T>(ref T[] array, int size)
+    {
+        if (array.Length < size)
+        {
+            Array.Resize(ref array, size);
+        }
+    }
+
     private void BeginColumns(float squareSize)
     {
         _columnCount = Math.Max(0, _nodeCountX - 1);

@@ -119,6 +119,7 @@ public sealed partial class MeshGenerator : Behaviour
         PublishFlatMesh(recalculateAll: true);
         CalculateMeshOutlines();
         TrackOutlines(map);
+        ReserveForUpdates();
         CreateWallMesh();
     }
 
