@@ -20,7 +20,7 @@ namespace Deckwright.Game.Bench;
 [InvocationCount(1)]
 public class RubbingFrameBenchmark
 {
-    private const int Frames = 100;
+    private const int Frames = 300;
     private const int ChannelPoints = 240;
     private const float Radius = 1.6f;
 
