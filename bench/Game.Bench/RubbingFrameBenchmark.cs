@@ -13,7 +13,7 @@ namespace Deckwright.Game.Bench;
 /// Rubbing frames: the gun lowers the cover around it, the contour mesh is rebuilt and the area measured. "real" is the
 /// largest rubbing grid of any level that rubs (read from the level files, masked to its deck), "400x400" the largest
 /// grid the level format accepts. The layer already carries four rubbed channels; every iteration starts from that
-/// state again and rubs a fresh lane across the board, so every measured frame removes material.
+/// state again and rubs a fresh lane across the board in rows, so every measured frame removes material.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 15)]
@@ -72,13 +72,13 @@ public class RubbingFrameBenchmark
             _region.Cut(new Vector3(-halfW + ((lane + 1) * 2f * halfW / 5f), y, 0f), Radius);
         }
 
-        // The measured lane runs across the board in rows, a third of a radius a frame.
+        // The measured lane runs across the board in rows, a quarter of a radius a frame, always into fresh cover.
         var row = 1.6f * halfW;
         for (var i = 0; i < Frames; i++)
         {
-            var s = i * Radius / 3f;
+            var s = i * Radius / 4f;
             var rows = MathF.Floor(s / row);
-            _lane[i] = new Vector3(-0.8f * halfW + (s - (rows * row)), (halfH * 0.3f) - (rows * Radius * 1.5f), 0f);
+            _lane[i] = new Vector3((-0.8f * halfW) + (s - (rows * row)), (halfH * 0.9f) - (rows * Radius * 1.2f), 0f);
         }
 
         _start = (float[,])_region.Map.Clone();

@@ -34,6 +34,10 @@ public sealed class RegionGenerator : Behaviour
         Map = new float[Width, Height];
         FillMap();
         MeshGenerator!.GenerateMesh(Map, Scale);
+
+        // The cut's rebuild once over a middle column of the unchanged grid, outlines and all: the same mesh again, and
+        // the first rub does not run code for the first time.
+        MeshGenerator.UpdateMesh(Map, Scale, Width / 2, 0, Width / 2, Height - 1);
     }
 
     // Outside the edge the cover falls below the iso level in step with the distance, so the contour (and the area it
