@@ -167,6 +167,10 @@ public sealed class IncrementalMeshTests
         host.Step();
         var full = new Layer(20, 50);
         full.Generator.SetUVCoord(mesh.LowerLeft, mesh.UpperRight);
+
+        // The rebuild the layer runs while it loads leaves the mesh as a full build makes it.
+        full.Generator.GenerateMesh(region.Map, Spacing);
+        AssertSameMesh(full.Filter.Mesh!, go.GetComponent<MeshFilter>()!.Mesh!, "flat after loading");
         var random = new Random(5);
         for (var i = 0; i < 120; i++)
         {
