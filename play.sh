@@ -7,8 +7,11 @@ root="$(cd "$(dirname "$0")" && pwd)"
 
 bash "$root/scripts/ensure-dotnet.sh"
 bash "$root/scripts/ensure-deps.sh"
-dotnet build "$root/src/Desktop/Deckwright.Desktop.csproj" -c Release -nologo -v quiet
-program="$root/src/Desktop/bin/Release/net10.0/deckwright.dll"
+# Compiled ahead of time for this machine, so even the first frame of a step runs optimised code.
+fast="$root/src/Desktop/bin/Release/net10.0/fast"
+dotnet publish "$root/src/Desktop/Deckwright.Desktop.csproj" -c Release --use-current-runtime --self-contained false \
+  -p:PublishReadyToRun=true -o "$fast" -nologo -v quiet
+program="$fast/deckwright.dll"
 
 if [ -n "${DISPLAY:-}" ] || [[ " $* " == *" --headless "* ]] || [[ " $* " == *" --help "* ]]; then
   exec dotnet "$program" "$@"

@@ -9,7 +9,9 @@ public sealed class AudioSystem
     public const int HistoryLimit = 4096;
 
     private readonly Engine _engine;
-    private readonly List<AudioEvent> _history = [];
+    // Room for the whole history from the start: sounds are recorded while steps play, and growing the list would
+    // allocate in the middle of a step.
+    private readonly List<AudioEvent> _history = new(HistoryLimit);
     private float _masterVolume = 1f;
     private bool _muted;
 

@@ -6,7 +6,11 @@ public sealed class RecordingVibrator(int apiLevel = 26) : IVibrator
     /// <summary>How many patterns the record keeps (the oldest go first).</summary>
     public const int RecordLimit = 4096;
 
-    private readonly List<VibrationRecord> _records = [];
+    // Room for the whole record from the start, and one shared record per simple pattern: a rub that buzzes every
+    // few frames must not allocate.
+    private const int SharedPatternLimit = 64;
+    private readonly List<VibrationRecord> _records = new(RecordLimit);
+    private readonly Dictionary<(string Kind, long Milliseconds, int Amplitude), VibrationRecord> _shared = [];
 
     /// <inheritdoc/>
     public int ApiLevel { get; } = apiLevel;
@@ -18,18 +22,35 @@ public sealed class RecordingVibrator(int apiLevel = 26) : IVibrator
     public IReadOnlyList<VibrationRecord> Records => _records;
 
     /// <inheritdoc/>
-    public void OneShot(long milliseconds, int amplitude) => Add(new VibrationRecord("oneShot", [milliseconds], [amplitude], -1));
+    public void OneShot(long milliseconds, int amplitude) => Add(Shared("oneShot", milliseconds, amplitude));
 
     /// <inheritdoc/>
     public void Waveform(ReadOnlySpan<long> timings, ReadOnlySpan<int> amplitudes, int repeat) =>
         Add(new VibrationRecord("waveform", timings.ToArray(), amplitudes.ToArray(), repeat));
 
     /// <inheritdoc/>
-    public void Legacy(long milliseconds) => Add(new VibrationRecord("legacy", [milliseconds], [], -1));
+    public void Legacy(long milliseconds) => Add(Shared("legacy", milliseconds, null));
 
     /// <inheritdoc/>
     public void LegacyPattern(ReadOnlySpan<long> timings, int repeat) =>
         Add(new VibrationRecord("legacyPattern", timings.ToArray(), [], repeat));
+
+    private VibrationRecord Shared(string kind, long milliseconds, int? amplitude)
+    {
+        var key = (kind, milliseconds, amplitude ?? int.MinValue);
+        if (_shared.TryGetValue(key, out var record))
+        {
+            return record;
+        }
+
+        record = new VibrationRecord(kind, [milliseconds], amplitude is { } a ? [a] : [], -1);
+        if (_shared.Count < SharedPatternLimit)
+        {
+            _shared.Add(key, record);
+        }
+
+        return record;
+    }
 
     private void Add(VibrationRecord record)
     {

@@ -127,24 +127,48 @@ public sealed class Mesh
             Normals = new Vector3[Vertices.Length];
         }
 
-        Array.Clear(Normals, 0, VertexCount);
-        for (var i = 0; i + 2 < IndexCount; i += 3)
+        RecalculateNormals(0, VertexCount, 0, IndexCount);
+    }
+
+    /// <summary>
+    /// Recomputes the normals of the vertices firstVertex..endVertex (exclusive) from the triangles of the index range
+    /// firstIndex..endIndex, which must hold every triangle that uses them; the other normals are kept.
+    /// </summary>
+    public void RecalculateNormals(int firstVertex, int endVertex, int firstIndex, int endIndex)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(firstVertex);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(endVertex, System.Math.Min(VertexCount, Normals.Length));
+        ArgumentOutOfRangeException.ThrowIfNegative(firstIndex);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(endIndex, IndexCount);
+        var normals = Normals;
+        var vertices = Vertices;
+        var triangles = Triangles;
+        Array.Clear(normals, firstVertex, System.Math.Max(0, endVertex - firstVertex));
+        for (var i = firstIndex; i + 2 < endIndex; i += 3)
         {
-            int a = Triangles[i], b = Triangles[i + 1], c = Triangles[i + 2];
+            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
             // Clockwise winding in a left-handed frame: (b - a) × (c - a) points out of the front face.
-            var n = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
-            Normals[a] += n;
-            Normals[b] += n;
-            Normals[c] += n;
+            var n = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            AddWithin(normals, a, n, firstVertex, endVertex);
+            AddWithin(normals, b, n, firstVertex, endVertex);
+            AddWithin(normals, c, n, firstVertex, endVertex);
         }
 
-        for (var i = 0; i < VertexCount; i++)
+        for (var i = firstVertex; i < endVertex; i++)
         {
-            var len = Normals[i].Length();
-            Normals[i] = len > 1e-12f ? Normals[i] / len : Vector3.UnitY;
+            var len = normals[i].Length();
+            normals[i] = len > 1e-12f ? normals[i] / len : Vector3.UnitY;
         }
 
         MarkChanged();
+    }
+
+    private static void AddWithin(Vector3[] normals, int vertex, Vector3 n, int first, int end)
+    {
+        if ((uint)(vertex - first) < (uint)(end - first))
+        {
+            normals[vertex] += n;
+        }
     }
 
     /// <summary>Marks the mesh as changed after writing the arrays in place.</summary>

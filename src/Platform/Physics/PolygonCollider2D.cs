@@ -54,6 +54,21 @@ public sealed class PolygonCollider2D : Behaviour
         }
     }
 
+    /// <summary>Makes room for a number of paths of a number of points each, so setting them later allocates nothing.</summary>
+    public void Reserve(int paths, int points)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(paths);
+        ArgumentOutOfRangeException.ThrowIfNegative(points);
+        EnsurePaths(paths);
+        for (var i = 0; i < paths; i++)
+        {
+            if (_paths[i].Length < points)
+            {
+                Array.Resize(ref _paths[i], points);
+            }
+        }
+    }
+
     /// <summary>Replaces a path's points (copied; the path count grows to include the index).</summary>
     public void SetPath(int index, ReadOnlySpan<Vector2> points)
     {

@@ -11,6 +11,25 @@ public class PolygonCollider2DTests
     private static readonly Vector2[] Hole = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];
 
     [Fact]
+    public void Reserved_paths_take_new_outlines_without_allocating()
+    {
+        _ = TestHost.Create();
+        var poly = new GameObject("Walls").AddComponent<PolygonCollider2D>();
+        poly.Reserve(paths: 3, points: 4);
+        var bytes = AllocationProbe.BytesPerRun(() =>
+        {
+            poly.PathCount = 0;
+            poly.SetPath(0, Outer);
+            poly.SetPath(1, Hole);
+            poly.SetPath(2, Hole.AsSpan(1));
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(3, poly.PathCount);
+        Assert.Equal(Hole[1..], poly.GetPath(2).ToArray());
+    }
+
+    [Fact]
     public void Paths_are_stored_as_copies_and_the_count_grows_and_shrinks()
     {
         _ = TestHost.Create();

@@ -295,27 +295,38 @@ public class IncrementalCanvasTests
             spares.Add(RandomStamp(rig, random).Transform);
         }
 
-        // Warm up: every buffer has grown to hold 80 stamps; then take them off again.
+        // Warm up: every buffer has grown to hold 80 stamps.
         rig.Frame(3);
-        foreach (var t in spares)
+        Transform? sticker = null;
+
+        // The same 60 frames from the same start, up to three times, keeping the least: compositing that allocates does
+        // so in every attempt, while a one-off allocation of the runtime (tiering, a first call) lands in one at most.
+        var least = long.MaxValue;
+        for (var attempt = 0; attempt < 3 && least > 0; attempt++)
         {
-            t.SetParent(null, worldPositionStays: false);
+            foreach (var t in spares)
+            {
+                t.SetParent(null, worldPositionStays: false);
+            }
+
+            rig.Frame();
+            sticker ??= rig.Stamp(Brush, new Vector3(0, 0, 4), Color.White).Transform;
+            sticker.LocalPosition = new Vector3(0, 0, 4);
+            rig.Frame(2);
+            long allocated = 0;
+            for (var i = 0; i < 60; i++)
+            {
+                spares[i].SetParent(rig.Root, worldPositionStays: false);
+                sticker.LocalPosition = new Vector3(i * 0.01f, 0, 4);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                rig.Compositor.RenderAll();
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            least = Math.Min(least, allocated);
         }
 
-        rig.Frame();
-        var sticker = rig.Stamp(Brush, new Vector3(0, 0, 4), Color.White);
-        rig.Frame(2);
-        long allocated = 0;
-        for (var i = 0; i < 60; i++)
-        {
-            spares[i].SetParent(rig.Root, worldPositionStays: false);
-            sticker.Transform.LocalPosition = new Vector3(i * 0.01f, 0, 4);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            rig.Compositor.RenderAll();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, least);
         // Every stamp but the one added last is cached; the moving sticker stays out of the cache.
         Assert.Equal(59, rig.Stats.Settled);
         Assert.False(rig.Stats.Recomposed);

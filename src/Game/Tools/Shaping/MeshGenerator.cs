@@ -9,11 +9,12 @@ namespace Deckwright.Game.Tools.Shaping;
 /// crossings), with side walls along every outline and one collider path per outline.
 /// </summary>
 /// <remarks>
-/// Every call rebuilds from scratch, but into buffers kept from the last call: nodes are addressed by index
+/// <see cref="GenerateMesh"/> rebuilds from scratch, but into buffers kept from the last call: nodes are addressed by index
 /// (a grid node, the crossing above it, the crossing right of it) instead of objects, so a rebuild allocates nothing
-/// once the buffers have grown to the grid.
+/// once the buffers have grown to the grid. <see cref="UpdateMesh"/> redoes only the columns a change touched and
+/// gives the same arrays a full rebuild would.
 /// </remarks>
-public sealed class MeshGenerator : Behaviour
+public sealed partial class MeshGenerator : Behaviour
 {
     public const float IsoLevel = 0.7f;
 
@@ -100,23 +101,46 @@ public sealed class MeshGenerator : Behaviour
         _indexCount = 0;
 
         BuildGrid(map, squareSize);
+        BeginColumns(squareSize);
         for (var x = 0; x < _nodeCountX - 1; x++)
         {
+            _column = x;
+            _columnVertexStart[x] = _vertexCount;
+            _columnIndexStart[x] = _indexCount;
             for (var y = 0; y < _nodeCountY - 1; y++)
             {
                 TriangulateSquare(x, y);
             }
+
+            _columnArea[x] = ColumnArea(_columnIndexStart[x], _indexCount);
         }
 
+        EndColumns();
+        PublishFlatMesh(recalculateAll: true);
+        CalculateMeshOutlines();
+        TrackOutlines(map);
+        ReserveForUpdates();
+        CreateWallMesh();
+    }
+
+    private void PublishFlatMesh(bool recalculateAll)
+    {
         _mesh ??= new Mesh("Region");
         Fill(_mesh, _vertices, _vertexCount, _triangles, _indexCount, _uvs);
-        _mesh.RecalculateNormals();
+        if (!ReferenceEquals(_mesh.Normals, _normals))
+        {
+            _mesh.Normals = _normals;
+        }
+
+        if (recalculateAll)
+        {
+            _mesh.RecalculateNormals();
+        }
+
         if (GetComponent<MeshFilter>() is { } filter)
         {
             filter.Mesh = _mesh;
         }
-
-        CreateWallMesh();
     }
 
     private static void Fill(Mesh mesh, Vector3[] vertices, int vertexCount, int[] triangles, int indexCount, Vector2[]? uvs)
@@ -154,6 +178,10 @@ public sealed class MeshGenerator : Behaviour
             _tu = new float[n];
             _tr = new float[n];
             _pointVertex = new int[3 * n];
+            _pointColumn = new int[3 * n];
+            _pointLocal = new int[3 * n];
+            _pointCycle = new int[3 * n];
+            Array.Fill(_pointCycle, -1);
         }
 
         var mapWidth = _nodeCountX * squareSize;
@@ -163,17 +191,25 @@ public sealed class MeshGenerator : Behaviour
             for (var y = 0; y < _nodeCountY; y++)
             {
                 var i = Index(x, y);
-                var s = map[x, y];
-                _surface[i] = s;
+                _surface[i] = map[x, y];
                 _nodePos[i] = new Vector3((-mapWidth / 2f) + (x * squareSize) + (squareSize / 2f), (-mapHeight / 2f) + (y * squareSize) + (squareSize / 2f), 0f);
-                var u = y == _nodeCountY - 1 ? 0f : map[x, y + 1];
-                var r = x == _nodeCountX - 1 ? 0f : map[x + 1, y];
-                _tu[i] = Clamp01((IsoLevel - s) / (u - s));
-                _tr[i] = Clamp01((IsoLevel - s) / (r - s));
+                SetCrossings(map, x, y);
             }
         }
 
         Array.Fill(_pointVertex, -1, 0, 3 * n);
+        Array.Fill(_pointColumn, -1, 0, 3 * n);
+    }
+
+    // Where the iso level crosses the edges to the upper and the right neighbour, as a fraction of the square.
+    private void SetCrossings(float[,] map, int x, int y)
+    {
+        var i = Index(x, y);
+        var s = map[x, y];
+        var u = y == _nodeCountY - 1 ? 0f : map[x, y + 1];
+        var r = x == _nodeCountX - 1 ? 0f : map[x + 1, y];
+        _tu[i] = Clamp01((IsoLevel - s) / (u - s));
+        _tr[i] = Clamp01((IsoLevel - s) / (r - s));
     }
 
     private static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
@@ -197,21 +233,40 @@ public sealed class MeshGenerator : Behaviour
 
     private void TriangulateSquare(int x, int y)
     {
-        var tl = Index(x, y + 1);
-        var tr = Index(x + 1, y + 1);
-        var br = Index(x + 1, y);
-        var bl = Index(x, y);
-        var configuration = (_surface[tl] >= IsoLevel ? 8 : 0) + (_surface[tr] >= IsoLevel ? 4 : 0)
-            + (_surface[br] >= IsoLevel ? 2 : 0) + (_surface[bl] >= IsoLevel ? 1 : 0);
-        if (configuration == 0)
+        var count = SquarePoints(x, y, _square, out var configuration);
+        if (count == 0)
         {
             return;
         }
 
+        MeshFromPoints(count);
+        if (configuration == 15)
+        {
+            // A full square's corners are interior: they never start an outline.
+            for (var i = 0; i < 4; i++)
+            {
+                _checked[_pointVertex[_square[i]]] = true;
+            }
+        }
+    }
+
+    /// <summary>The points of square (x, y) in the order its polygon is fanned; 0 when the square is empty.</summary>
+    private int SquarePoints(int x, int y, int[] p, out int configuration)
+    {
+        var tl = Index(x, y + 1);
+        var tr = Index(x + 1, y + 1);
+        var br = Index(x + 1, y);
+        var bl = Index(x, y);
+        configuration = (_surface[tl] >= IsoLevel ? 8 : 0) + (_surface[tr] >= IsoLevel ? 4 : 0)
+            + (_surface[br] >= IsoLevel ? 2 : 0) + (_surface[bl] >= IsoLevel ? 1 : 0);
+        if (configuration == 0)
+        {
+            return 0;
+        }
+
         int topLeft = Point(KindNode, tl), topRight = Point(KindNode, tr), bottomRight = Point(KindNode, br), bottomLeft = Point(KindNode, bl);
         int centreTop = Point(KindRight, tl), centreRight = Point(KindAbove, br), centreBottom = Point(KindRight, bl), centreLeft = Point(KindAbove, bl);
-        var p = _square;
-        var count = configuration switch
+        return configuration switch
         {
             1 => Set(p, centreBottom, bottomLeft, centreLeft),
             2 => Set(p, centreRight, bottomRight, centreBottom),
@@ -229,15 +284,6 @@ public sealed class MeshGenerator : Behaviour
             14 => Set(p, topLeft, topRight, bottomRight, centreBottom, centreLeft),
             _ => Set(p, topLeft, topRight, bottomRight, bottomLeft),
         };
-        MeshFromPoints(count);
-        if (configuration == 15)
-        {
-            // A full square's corners are interior: they never start an outline.
-            for (var i = 0; i < 4; i++)
-            {
-                _checked[_pointVertex[p[i]]] = true;
-            }
-        }
     }
 
     private static int Set(int[] p, int a, int b, int c)
@@ -290,13 +336,19 @@ public sealed class MeshGenerator : Behaviour
             var pos = PointPosition(point);
             _pointVertex[point] = _vertexCount;
             _vertices[_vertexCount] = pos;
-            _uvs[_vertexCount] = new Vector2((pos.X - LowerLeft.X) / (UpperRight.X - LowerLeft.X), (pos.Y - LowerLeft.Y) / (UpperRight.Y - LowerLeft.Y));
+            _uvs[_vertexCount] = TextureCoordinate(pos);
             _firstEntry[_vertexCount] = -1;
             _lastEntry[_vertexCount] = -1;
             _checked[_vertexCount] = false;
+            _vertexPoint[_vertexCount] = point;
+            _pointColumn[point] = _column;
+            _pointLocal[point] = _vertexCount - _columnVertexStart[_column];
             _vertexCount++;
         }
     }
+
+    private Vector2 TextureCoordinate(Vector3 pos) =>
+        new((pos.X - LowerLeft.X) / (UpperRight.X - LowerLeft.X), (pos.Y - LowerLeft.Y) / (UpperRight.Y - LowerLeft.Y));
 
     private void EnsureVertexCapacity(int needed)
     {
@@ -311,6 +363,8 @@ public sealed class MeshGenerator : Behaviour
         Array.Resize(ref _firstEntry, size);
         Array.Resize(ref _lastEntry, size);
         Array.Resize(ref _checked, size);
+        Array.Resize(ref _vertexPoint, size);
+        Array.Resize(ref _normals, size);
     }
 
     private void CreateTriangle(int a, int b, int c)
@@ -451,7 +505,6 @@ public sealed class MeshGenerator : Behaviour
     private void CreateWallMesh()
     {
         WallHeight = 2f;
-        CalculateMeshOutlines();
         var segments = _outlinePointCount - _outlineCount;
         if (_wallVertices.Length < segments * 4)
         {

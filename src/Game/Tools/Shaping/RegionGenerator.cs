@@ -34,6 +34,10 @@ public sealed class RegionGenerator : Behaviour
         Map = new float[Width, Height];
         FillMap();
         MeshGenerator!.GenerateMesh(Map, Scale);
+
+        // The cut's rebuild once over a middle column of the unchanged grid, outlines and all: the same mesh again, and
+        // the first rub does not run code for the first time.
+        MeshGenerator.UpdateMesh(Map, Scale, Width / 2, 0, Width / 2, Height - 1);
     }
 
     // Outside the edge the cover falls below the iso level in step with the distance, so the contour (and the area it
@@ -66,10 +70,13 @@ public sealed class RegionGenerator : Behaviour
         var origin = Transform.Position;
         var lx = position.X - origin.X + Offset.X;
         var ly = position.Y - origin.Y + Offset.Y;
-        var result = false;
-        for (var x = 0; x < Width; x++)
+        // Only nodes within a node of the circle's box can fall inside it; the distance test below decides.
+        var (fromX, toX) = NodeSpan(lx, radius, Width);
+        var (fromY, toY) = NodeSpan(ly, radius, Height);
+        int changedFromX = int.MaxValue, changedFromY = int.MaxValue, changedToX = -1, changedToY = -1;
+        for (var x = fromX; x <= toX; x++)
         {
-            for (var y = 0; y < Height; y++)
+            for (var y = fromY; y <= toY; y++)
             {
                 var dx = lx - (Scale * x);
                 var dy = ly - (Scale * y);
@@ -80,18 +87,46 @@ public sealed class RegionGenerator : Behaviour
                     if (v < Map[x, y])
                     {
                         Map[x, y] = v;
-                        result = true;
+                        (changedFromX, changedToX) = (Math.Min(changedFromX, x), Math.Max(changedToX, x));
+                        (changedFromY, changedToY) = (Math.Min(changedFromY, y), Math.Max(changedToY, y));
                     }
                 }
             }
         }
 
-        MeshGenerator!.GenerateMesh(Map, Scale);
+        var result = changedToX >= 0;
+        if (result)
+        {
+            MeshGenerator!.UpdateMesh(Map, Scale, changedFromX, changedFromY, changedToX, changedToY);
+        }
+
         return result;
     }
 
+    private (int From, int To) NodeSpan(float centre, float radius, int count)
+    {
+        var from = Math.Floor((centre - radius) / Scale) - 1;
+        var to = Math.Ceiling((centre + radius) / Scale) + 1;
+        if (!(from <= to))
+        {
+            return (0, count - 1);
+        }
+
+        return ((int)Math.Clamp(from, 0, count), (int)Math.Clamp(to, -1, count - 1));
+    }
+
     /// <summary>Area of the layer's current mesh in mesh units.</summary>
-    public float GetArea() => GetComponent<MeshFilter>()?.Mesh is { } mesh ? CalculateSurfaceArea(mesh) : 0f;
+    public float GetArea()
+    {
+        var mesh = GetComponent<MeshFilter>()?.Mesh;
+        if (mesh is null)
+        {
+            return 0f;
+        }
+
+        // The generator keeps its area by columns, so a frame need not walk the whole mesh.
+        return MeshGenerator is { } generator && ReferenceEquals(generator.FlatMesh, mesh) ? generator.Area : CalculateSurfaceArea(mesh);
+    }
 
     /// <summary>Sum of the triangle areas of a mesh, in its own space.</summary>
     public static float CalculateSurfaceArea(Mesh mesh)

@@ -1,0 +1,205 @@
+using System.Diagnostics;
+using System.Globalization;
+using Deckwright.Game.Autoplay;
+using Deckwright.Game.Content;
+using Deckwright.Game.Core;
+using Deckwright.Platform.Core;
+using Deckwright.Platform.Hosting;
+using Deckwright.Platform.Storage;
+
+namespace Deckwright.Game.Bench;
+
+/// <summary>
+/// Simulation frame times of each step from its first frame, on the heaviest level that plays it: the whole game runs
+/// headless at a fixed frame time and the autoplay plays it through the pointer. Every measurement is a fresh process,
+/// so the first run of a step is as cold as a player's; a second game in the same process gives the warm figures.
+/// Several builds (or runtime settings) given with --build run in turn, step by step, so they share the machine's load.
+/// </summary>
+public static class StepFrames
+{
+    public const string Command = "step-frames";
+
+    private const int FrameLimit = 60 * 400;
+    private const int FirstSecond = 60;
+    private const string ResultTag = "STEPFRAMES";
+
+    private static readonly LevelState[] Steps = [LevelState.RUB, LevelState.CUT, LevelState.CUT2, LevelState.RUB2, LevelState.CURLING];
+
+    public static int Run(string[] args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        if (args.Length == 3 && args[0] == "--child")
+        {
+            return Child(int.Parse(args[1], CultureInfo.InvariantCulture), Enum.Parse<LevelState>(args[2]));
+        }
+
+        var runs = 3;
+        var builds = new List<(string Label, string Dll, string[] Environment)>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--runs" && i + 1 < args.Length)
+            {
+                runs = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            }
+            else if (args[i] == "--build" && i + 1 < args.Length)
+            {
+                // LABEL=PATH.dll, optionally followed by ;NAME=VALUE environment settings for that build's processes.
+                var parts = args[++i].Split(';');
+                var eq = parts[0].IndexOf('=', StringComparison.Ordinal);
+                builds.Add((parts[0][..eq], Path.GetFullPath(parts[0][(eq + 1)..]), parts[1..]));
+            }
+            else
+            {
+                Console.Error.WriteLine($"usage: {Command} [--runs N] [--build LABEL=PATH.dll[;NAME=VALUE...]]...");
+                return 2;
+            }
+        }
+
+        if (builds.Count == 0)
+        {
+            builds.Add(("this", typeof(StepFrames).Assembly.Location, []));
+        }
+
+        Console.WriteLine("| step | level | build | cold mean ms | cold p99 | cold worst | cold B/frame after 1 s | warm mean ms | warm p99 | warm worst | warm B/frame after 1 s |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
+        foreach (var step in Steps)
+        {
+            var level = BenchAssets.HeaviestWith(step).Level;
+            var results = new List<double[]>[builds.Count];
+            for (var b = 0; b < builds.Count; b++)
+            {
+                results[b] = [];
+            }
+
+            for (var r = 0; r < runs; r++)
+            {
+                for (var b = 0; b < builds.Count; b++)
+                {
+                    if (Spawn(builds[b].Dll, builds[b].Environment, level, step) is { } values)
+                    {
+                        results[b].Add(values);
+                    }
+                }
+            }
+
+            for (var b = 0; b < builds.Count; b++)
+            {
+                Console.WriteLine($"| {step} | {level} | {builds[b].Label} | {Summary(results[b])} |");
+            }
+        }
+
+        return 0;
+    }
+
+    // Means and p99s are the median over the runs; worst frames and allocations the largest seen.
+    private static string Summary(List<double[]> runs)
+    {
+        if (runs.Count == 0)
+        {
+            return "failed | | | | | | |";
+        }
+
+        var cells = new string[8];
+        for (var i = 0; i < 8; i++)
+        {
+            var column = runs.Select(r => r[i]).OrderBy(v => v).ToArray();
+            var value = i % 4 is 2 or 3 ? column[^1] : column[column.Length / 2];
+            cells[i] = i % 4 == 3 ? value.ToString("F0", CultureInfo.InvariantCulture) : value.ToString("F3", CultureInfo.InvariantCulture);
+        }
+
+        return string.Join(" | ", cells);
+    }
+
+    private static double[]? Spawn(string dll, string[] environment, int level, LevelState step)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in (string[])[dll, Command, "--child", level.ToString(CultureInfo.InvariantCulture), step.ToString()])
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        foreach (var setting in environment)
+        {
+            var eq = setting.IndexOf('=', StringComparison.Ordinal);
+            start.Environment[setting[..eq]] = setting[(eq + 1)..];
+        }
+
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        foreach (var line in output.Split('\n'))
+        {
+            if (line.StartsWith(ResultTag, StringComparison.Ordinal))
+            {
+                return [.. line[ResultTag.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(v => double.Parse(v, CultureInfo.InvariantCulture))];
+            }
+        }
+
+        Console.Error.WriteLine($"{dll} {level} {step}: no result\n{output}\n{stderr.Result}");
+        return null;
+    }
+
+    private static int Child(int level, LevelState step)
+    {
+        var cold = PlayStep(level, step);
+        var warm = PlayStep(level, step);
+        if (cold is null || warm is null)
+        {
+            return 1;
+        }
+
+        Console.WriteLine(ResultTag + " " + string.Join(' ', cold.Concat(warm).Select(v => v.ToString("R", CultureInfo.InvariantCulture))));
+        return 0;
+    }
+
+    // Mean, p99 and worst milliseconds of the step's frames, and bytes a frame after its first second.
+    private static double[]? PlayStep(int level, LevelState step)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt(SaveKeys.CurrentLevel, level);
+        var host = new HeadlessHost(new HostOptions { Settings = settings, ScreenWidth = 1080, ScreenHeight = 1920, Seed = 1 });
+        var game = new DeckwrightGame(BenchAssets.Folder);
+        game.Start(host.Engine, new GameLaunch { Language = "EN", Seed = 1, Headless = true });
+        var player = new AutoplayPlayer(host.Engine, host.Input);
+        var times = new List<double>();
+        long laterBytes = 0;
+        for (var f = 0; f < FrameLimit && !player.IsOver; f++)
+        {
+            player.BeforeFrame();
+            var inStep = InStep(step);
+            if (!inStep && times.Count > 0)
+            {
+                break;
+            }
+
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var t = Stopwatch.GetTimestamp();
+            host.Step();
+            var ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (inStep)
+            {
+                times.Add(ms);
+                if (times.Count > FirstSecond)
+                {
+                    laterBytes += bytes;
+                }
+            }
+        }
+
+        if (times.Count == 0)
+        {
+            Console.Error.WriteLine($"level {level} never reached {step}" + (player.DeadEnd is { } d ? ": " + d.Message : ""));
+            return null;
+        }
+
+        var sorted = times.Order().ToArray();
+        var p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
+        var later = Math.Max(1, times.Count - FirstSecond);
+        return [times.Average(), p99, sorted[^1], laterBytes / (double)later];
+    }
+
+    private static bool InStep(LevelState step) =>
+        Engine.Current.Services.Get<GameManager>() is { IsPlaying: true, LevelObject: not null } gm && gm.State == step;
+}
