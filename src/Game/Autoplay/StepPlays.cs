@@ -24,6 +24,7 @@ public sealed class StepPlays
         plays.AddOpening(LevelState.RUB2, LevelState.FIX_PAINT, new WashPlay());
         plays.Add(LevelState.FOILING, new FoilPlay());
         plays.Add(LevelState.CURLING, new CurlPlay());
+        plays.Add(LevelState.STICKER, new StickerPlay());
         return plays;
     }
 
