@@ -80,13 +80,25 @@ public sealed class StickerRun
     /// <summary>Drags the sticker to the board's middle and presses Next, through the pointer; runs until the peel can begin.</summary>
     public void PlaceAndConfirm()
     {
+        Place();
+        Confirm();
+    }
+
+    /// <summary>Drags the sticker to the board's middle through the pointer.</summary>
+    public void Place()
+    {
         var (min, max) = BoardOnScreen();
         var from = StickerCentre;
         var to = (min + max) * 0.5f;
         P.Host.Input.Press(from.X, from.Y).WaitFrames(2).Move(to.X, to.Y, 0.5f).WaitFrames(3).Release();
         P.Host.RunInput();
         P.Host.Step(2);
-        Assert.True(Step.Paster!.IsPlaced, $"the sticker did not land on the board: at {StickerCentre}, board {min}…{max}, hit {Deckwright.Platform.Physics.Physics.Raycast(Camera.Main!.ScreenPointToRay(StickerCentre), out var h)} {h.Collider?.Name}");
+        Assert.True(Step.Paster!.IsPlaced, $"the sticker did not land on the board: at {StickerCentre}, board {min}…{max}");
+    }
+
+    /// <summary>Presses Next through the pointer and runs until the peel can begin.</summary>
+    public void Confirm()
+    {
         var next = Screen.NextButton!.GetComponentInChildren<Graphic>()!.Rect.ScreenCenter;
         P.Host.Input.Tap(next.X, next.Y);
         P.Host.RunInput();

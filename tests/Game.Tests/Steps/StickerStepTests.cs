@@ -144,8 +144,14 @@ public sealed class StickerStepTests
         Assert.True(run.Step.Paster.Enabled);
         Assert.False(other?.GetComponent<StickerPaster>()?.Enabled ?? false);
 
-        run.PlaceAndConfirm();
+        run.Place();
+        Assert.True(Physics.Raycast(Camera.Main!.ScreenPointToRay(run.StickerCentre), out var hit));
+        run.Confirm();
 
+        // The backing lies on the face under the sticker, turned to its slope.
+        var backing = cfg.StickerAnim!.Transform;
+        Assert.InRange(Vector3.Distance(hit.Point, backing.Position), 0f, 0.01f);
+        Assert.InRange(Vector3.Distance(Vector3.Transform(-Vector3.UnitZ, backing.Rotation), Vector3.Normalize(hit.Normal)), 0f, 0.01f);
         Assert.False(run.Step.Paster.Enabled);
         Assert.False(run.Screen.Sticker!.ActiveSelf);
         Assert.False(run.Screen.NextButton!.ActiveSelf);

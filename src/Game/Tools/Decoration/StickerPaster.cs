@@ -88,7 +88,13 @@ public sealed class StickerPaster : Behaviour
             if (IsBoard(hit.Collider))
             {
                 Spray?.SetStickerPosition(hit.TextureCoord);
-                Backing?.Position = hit.Point;
+                if (Backing is { } backing)
+                {
+                    // Lying on the face under it, so a curled deck's slope does not swallow the paper.
+                    backing.Position = hit.Point;
+                    backing.Rotation = Facing(hit.Normal);
+                }
+
                 Report(anchor, true);
                 return;
             }
@@ -126,6 +132,25 @@ public sealed class StickerPaster : Behaviour
         }
 
         return true;
+    }
+
+    /// <summary>The turn that points the backing's face (−Z when it lies flat) along a surface normal.</summary>
+    public static Quaternion Facing(Vector3 normal)
+    {
+        var from = -Vector3.UnitZ;
+        var n = Vector3.Normalize(normal);
+        var d = Vector3.Dot(from, n);
+        if (d > 0.9999f)
+        {
+            return Quaternion.Identity;
+        }
+
+        if (d < -0.9999f)
+        {
+            return Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        }
+
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(from, n)), MathF.Acos(d));
     }
 
     private bool HitsBoard(Ray ray) => Board is { IsActiveAndEnabled: true } board && board.Raycast(ray, out _);
