@@ -224,7 +224,7 @@ public static class PlaySceneBuilder
         }
 
         CurlingRig.Build(ingame.Panel("Curling")!, world.Mould, world.Hand.SkinMaterial, world.Materials.Palette).ButtonPressed += gm.OnCurlingPress;
-        StickerRig.Build(ingame.Panel("Sticker")!, gm.Steps.Get<StickerStep>(), t);
+        StickerRig.Build(ingame.Panel("Sticker")!, gm.Steps.Get<StickerStep>(), t, scaler);
         SettingsLayout.Build(t, gm, vibration);
         MixingLayout.Build(t, gm);
         RateUsLayout.Build(t);

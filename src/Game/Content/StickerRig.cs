@@ -11,13 +11,13 @@ internal static class StickerRig
     // The hints sit high, clear of the board in the middle of the screen and of the step's card at the bottom.
     private static readonly Vector2 _hintSpot = new(0f, -420f);
 
-    public static UIStickerDrag Build(GameObject panel, StickerStep step, Transform canvas)
+    public static UIStickerDrag Build(GameObject panel, StickerStep step, Transform canvas, CameraScaler scaler)
     {
         var screen = panel.AddComponent<UIStickerDrag>();
         var p = panel.Transform;
 
-        screen.DragHint = Hint(p, "TutorialDrag", "ID_STICKER_DRAG", "Drag the sticker onto the board");
-        var peel = Hint(p, "TutorialPeel", "ID_STICKER_PEEL", "Swipe up to peel the backing off");
+        screen.DragHint = Hint(p, scaler, "TutorialDrag", "ID_STICKER_DRAG", "Drag the sticker onto the board");
+        var peel = Hint(p, scaler, "TutorialPeel", "ID_STICKER_PEEL", "Swipe up to peel the backing off");
         screen.PeelHint = peel;
         screen.SecondPeelHint = SwipeUp(p);
 
@@ -42,13 +42,15 @@ internal static class StickerRig
         return screen;
     }
 
-    private static CanvasGroup Hint(Transform parent, string name, string textId, string fallback)
+    private static CanvasGroup Hint(Transform parent, CameraScaler scaler, string name, string textId, string fallback)
     {
         var holder = UiKit.Node(parent, name);
         UiKit.Fill(holder);
         var group = holder.AddComponent<CanvasGroup>();
         var card = UiKit.Panel(holder.Transform, "Card", UiKit.Top, _hintSpot, new Vector2(860f, 120f), new Color(0f, 0f, 0f, 0.45f), 60f);
         card.RaycastTarget = false;
+        // On tall screens the top bar moves down; the hint keeps its place under it.
+        scaler.TopBar.Add(card.GameObject);
         var text = UiKit.Text(card.Transform, "Text", textId, fallback, 54, Color.White, UiKit.Center, Vector2.Zero, new Vector2(800f, 100f));
         text.RaycastTarget = false;
         return group;
