@@ -220,8 +220,15 @@ public sealed class StickerStep : LevelStep
 
     private IEnumerator CoPeelView()
     {
-        yield return Wait.Seconds(PeelViewDelay);
         var gm = Controller;
+        var level = gm.LevelConfig;
+        yield return Wait.Seconds(PeelViewDelay);
+        // Left for the menu or a retry meanwhile: the camera belongs to that view now.
+        if (gm.LevelConfig != level || gm.State != LevelState.STICKER)
+        {
+            yield break;
+        }
+
         var y = gm.LevelConfig?.StickerAnim?.Transform.Position.Y ?? 0f;
         var view = CameraView.FromEuler("peel", PeelViewPosition(y), PeelViewEuler);
         GameManager.TweenCamera(view, PeelViewSeconds, Ease.OutQuad).OnComplete(() => Screen?.StartPeeling());
