@@ -46,6 +46,34 @@ public sealed class StickerStepTests
     }
 
     [Fact]
+    public void The_sticker_drawn_on_the_board_lies_exactly_under_the_one_on_the_screen_and_the_same_way_round()
+    {
+        var run = new StickerRun();
+        var (min, max) = run.BoardOnScreen();
+        run.PutSticker((min + max) * 0.5f);
+        var drawn = run.CanvasSticker!.GetComponent<SpriteRenderer>()!;
+        var canvas = run.Step.Spray!;
+        var size = canvas.CanvasCamera!.OrthographicSize;
+        var local = drawn.Transform.LocalPosition;
+        var span = new Vector2(MathF.Abs(drawn.Transform.LocalScale.X) * drawn.Sprite!.WorldSize.X, MathF.Abs(drawn.Transform.LocalScale.Y) * drawn.Sprite.WorldSize.Y) / (2f * size);
+        var centre = new Vector2((local.X + size) / (2f * size), (local.Y + size) / (2f * size));
+        var screen = run.Step.StickerImage!.Rect;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        screen.GetScreenCorners(corners);
+        // Screen corners in the order lower-left, upper-left, upper-right, lower-right, as the picture's own corners.
+        Vector2[] picture = [new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f)];
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.True(Physics.Raycast(Camera.Main!.ScreenPointToRay(corners[i]), out var hit));
+            var t = picture[i];
+            var u = drawn.FlipX ? 1f - t.X : t.X;
+            var v = drawn.FlipY ? 1f - t.Y : t.Y;
+            var expected = centre + (new Vector2(u - 0.5f, v - 0.5f) * span);
+            Assert.InRange(Vector2.Distance(expected, hit.TextureCoord), 0f, 0.01f);
+        }
+    }
+
+    [Fact]
     public void A_dragged_sticker_keeps_the_offset_it_was_picked_up_at()
     {
         var run = new StickerRun();
