@@ -26,6 +26,7 @@ public sealed class StepPlays
         plays.Add(LevelState.FOILING, new FoilPlay());
         plays.Add(LevelState.CURLING, new CurlPlay());
         plays.Add(LevelState.WHEEL_MOUNTING, new WheelPlay());
+        plays.Add(LevelState.STICKER, new StickerPlay());
         plays.Add(LevelState.RESULT, new ResultPlay());
         plays.AddPopup(PopupName.PopupAuction, new AuctionPlay());
         // After a sale the next level waits in the main menu while the finished run still counts as playing.

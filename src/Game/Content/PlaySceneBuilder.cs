@@ -4,6 +4,7 @@ using Deckwright.Game.Content.World;
 using Deckwright.Game.Menus;
 using Deckwright.Game.Selling;
 using Deckwright.Game.Steps.Colouring;
+using Deckwright.Game.Steps.Sticker;
 using Deckwright.Game.Steps.Wheels;
 using Deckwright.Game.Tools.Moulding;
 using Deckwright.Game.Tools.Shaping;
@@ -121,6 +122,7 @@ public static class PlaySceneBuilder
         new GameObject("BoardPicture").AddComponent<BoardPicture>().Canvas = paint.Spray;
         var colouring = gm.Steps.Get<ColorStep>();
         ColouringRig.Build(colouring, paint, world.TableCollider);
+        gm.Steps.Get<StickerStep>().Spray = paint.Spray;
         gm.ColorMixingStage = Empty(room.Transform, "ColorMixing");
         var chest = Solid(room.Transform, "MysteryChest", Primitives.Box(new Vector3(8f, 5f, 5f)), Palette.Gold);
         chest.Transform.Position = new Vector3(0f, -57f, -24f);
@@ -227,6 +229,7 @@ public static class PlaySceneBuilder
 
         gm.Steps.Get<WheelStep>().Screen = WheelLayout.Build(ingame.Panel("Wheel")!, gm.WheelMaterials);
         CurlingRig.Build(ingame.Panel("Curling")!, world.Mould, world.Hand.SkinMaterial, world.Materials.Palette).ButtonPressed += gm.OnCurlingPress;
+        StickerRig.Build(ingame.Panel("Sticker")!, gm.Steps.Get<StickerStep>(), t, scaler);
         SettingsLayout.Build(t, gm, vibration);
         MixingLayout.Build(t, gm);
         RateUsLayout.Build(t);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Deckwright.Game.Content.World;
+using Deckwright.Game.Tools.Decoration;
 using Deckwright.Game.Tools.Moulding;
 using Deckwright.Platform.Curves;
 using Deckwright.Platform.Rendering;
@@ -16,6 +17,10 @@ namespace Deckwright.Game.Content.Levels;
 //     OldPaint, FixColor     (repair levels that wash paint off) the old paint over the top face; the wash tool's place
 public static class LevelTemplateBuilder
 {
+    // The sticker's picture is drawn finer than it shows: at its native size it is 200 interface units across, which
+    // leaves room round it on the narrowest deck.
+    public const float StickerPixelsPerUnit = 128f;
+
     public static LevelTemplate Build(LevelTemplateData data, LevelTemplateAssets assets)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -27,10 +32,12 @@ public static class LevelTemplateBuilder
 
         t.Board = BoardBuilder.Build(root, deck, assets.Board, data.Trucks, data.Repair);
         t.Desk = t.Board.Desk;
+        Pasting(t.Desk);
         if (data.Curling)
         {
             t.CurlingAnimation = t.Board.Curled;
             t.Board.Curled.AddComponent<CurlingAnimation>().Mesh = t.Board.Curled.GetComponent<MeshRenderer>();
+            Pasting(t.Board.Curled);
         }
 
         t.Frame = Parts.Model(root, "Frame", deck.Frame, assets.Board.Frame, assets.Board.Edge);
@@ -48,7 +55,7 @@ public static class LevelTemplateBuilder
             t.MaskTexture.Add(assets.Art.Mask(mask, data.Shape.Digit));
         }
 
-        t.FrontTexture = Sprite.Whole(assets.Art.Sticker(data.Sticker));
+        t.FrontTexture = Sprite.Whole(assets.Art.Sticker(data.Sticker), StickerPixelsPerUnit);
         t.StickerAnim = StickerPeel.Build(root, assets.Board.Palette);
         if (data.StartingState == LevelState.FIX_PAINT)
         {
@@ -76,6 +83,9 @@ public static class LevelTemplateBuilder
         cfg.Colors.AddRange(t.Colors);
         cfg.States.AddRange(t.States);
     }
+
+    // Each board model carries its sticker paster, switched on only by the sticker step.
+    private static void Pasting(GameObject board) => board.AddComponent<StickerPaster>().Enabled = false;
 
     private static CurvePath Outline(GameObject root, Vector2[] nodes)
     {

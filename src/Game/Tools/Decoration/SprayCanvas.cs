@@ -61,6 +61,24 @@ public sealed class SprayCanvas : PaintCanvas
         RunObjects?.Add(Sticker);
     }
 
+    /// <summary>
+    /// Sizes the sticker to span a share of the surface in each direction (the board's surface is mapped over its
+    /// bounding box, so a round sticker needs a different share across than along), mirrored when the face is seen from behind.
+    /// </summary>
+    public void FitSticker(Vector2 surfaceShare, bool flipX, bool flipY)
+    {
+        if (Sticker is not { IsAlive: true } sticker || sticker.GetComponent<SpriteRenderer>() is not { Sprite: { } sprite } renderer)
+        {
+            return;
+        }
+
+        var world = sprite.WorldSize;
+        var local = LocalPointOf(Vector2.One, 0f) - LocalPointOf(Vector2.Zero, 0f);
+        sticker.Transform.LocalScale = new Vector3(local.X * surfaceShare.X / world.X, local.Y * surfaceShare.Y / world.Y, 1f);
+        renderer.FlipX = flipX;
+        renderer.FlipY = flipY;
+    }
+
     /// <summary>Moves the sticker to a surface coordinate.</summary>
     public void SetStickerPosition(Vector2 uv)
     {
