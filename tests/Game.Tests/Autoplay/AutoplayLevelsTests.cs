@@ -56,36 +56,49 @@ public sealed class AutoplayLevelsTests
         }
     }
 
-    // The steps and analytics the game produces today, played through the pointer; a restructure must keep them.
+    // Every step of a level, its analytics and its sale, played through the pointer from the main menu on.
     // The last number is how many masks the colouring painted.
-    public static TheoryData<int, S[], string[], S, int> Levels => new()
+    public static TheoryData<int, S[], string[], int> Levels => new()
     {
-        { 1, [S.RUB, S.CUT, S.FOILING, S.COLOR, S.CURLING, S.WHEEL_MOUNTING, S.STICKER], ["first_rub_done", "first_cut_done", "first_foil_done", "first_color_done", "first_curl_done", "first_wheel_done", "first_wheel_choose_done"], S.STICKER, 1 },
+        {
+            1, [S.RUB, S.CUT, S.FOILING, S.COLOR, S.CURLING, S.WHEEL_MOUNTING, S.STICKER],
+            ["first_rub_done", "first_cut_done", "first_foil_done", "first_color_done", "first_curl_done", "first_wheel_done", "first_wheel_choose_done",
+                "first_sticker_drag_done", "first_sticker_peel_done", "completed_level_1"],
+            1
+        },
         // The saw's step shows as CUT until the saw is in place.
-        { 8, [S.RUB, S.CUT, S.CUT2, S.COLOR, S.WHEEL_MOUNTING, S.STICKER], [], S.STICKER, 2 },
-        { 22, [S.RUB2, S.COLOR, S.WHEEL_MOUNTING, S.STICKER], [], S.STICKER, 3 },
+        { 8, [S.RUB, S.CUT, S.CUT2, S.COLOR, S.WHEEL_MOUNTING, S.STICKER], ["completed_level_8"], 2 },
+        { 22, [S.RUB2, S.COLOR, S.WHEEL_MOUNTING, S.STICKER], ["completed_level_22"], 3 },
         // The paint wash reports the stripped step.
-        { 17, [S.RUB2, S.COLOR, S.WHEEL_MOUNTING, S.STICKER], [], S.STICKER, 3 },
-        { 33, [S.FIX_FOIL, S.COLOR, S.WHEEL_MOUNTING, S.STICKER], [], S.STICKER, 4 },
+        { 17, [S.RUB2, S.COLOR, S.WHEEL_MOUNTING, S.STICKER], ["completed_level_17"], 3 },
+        { 33, [S.FIX_FOIL, S.COLOR, S.WHEEL_MOUNTING, S.STICKER], ["completed_level_33"], 4 },
     };
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_level_is_played_through_every_built_step_and_stops_at_the_first_unbuilt_one(int level, S[] states, string[] events, S last, int masks)
+    public void A_level_is_played_through_every_step_scored_and_sold(int level, S[] states, string[] events, int masks)
     {
         var run = new Run(level);
+        run.Until(() => run.P.Manager.State == S.RESULT);
+        var moneyBeforeSale = run.P.Engine.Settings.GetInt(SaveKeys.Money);
+        // The next level's load clears these: read them on the result.
+        var fills = run.P.Manager.FillFractions.ToArray();
+        var wheelScore = run.P.Manager.WheelScore;
         run.UntilOver();
 
-        Assert.Equal(states, run.Player.Steps);
+        Assert.True(run.Player.Finished, run.Player.DeadEnd?.Message);
         Assert.Equal(events, run.Events);
-        Assert.Equal(masks, run.P.Manager.FillFractions.Count);
-        Assert.All(run.P.Manager.FillFractions, f => Assert.InRange(f, 0.8f, 1f));
+        Assert.Equal(masks, fills.Length);
+        Assert.All(fills, f => Assert.InRange(f, 0.8f, 1f));
         // The wheels are fixed with the marker in the green window.
-        Assert.Equal(1f, run.P.Manager.WheelScore);
-        Assert.Equal(new AutoplayDeadEnd(level, last, DeadEndReason.NoPlay), run.Player.DeadEnd);
-        Assert.Equal(last, run.P.Manager.State);
-        Assert.False(run.Player.Finished);
-        Assert.Empty(run.Player.Levels);
+        Assert.Equal(1f, wheelScore);
+        var report = Assert.Single(run.Player.Levels);
+        Assert.Equal(states, report.Steps);
+        Assert.NotNull(report.Score);
+        Assert.True(report.Paid > 0, report.ToString());
+        // Sold: the money is saved and the next level waits.
+        Assert.Equal(moneyBeforeSale + report.Paid, run.P.Engine.Settings.GetInt(SaveKeys.Money));
+        Assert.Equal(level + 1, run.P.Engine.Settings.GetInt(SaveKeys.CurrentLevel));
         Assert.False(run.P.HasLogged("", LogLevel.Error), string.Join(" | ", run.P.Log.Lines.Select(l => l.Line)));
     }
 
@@ -172,14 +185,14 @@ public sealed class AutoplayLevelsTests
     }
 
     [Fact]
-    public void The_curling_press_is_swiped_down_and_the_level_goes_on_to_the_wheels()
+    public void The_curling_press_is_swiped_down_and_the_level_goes_on_to_the_wheels_and_the_sticker()
     {
         // Level 4 colours before the press.
         var run = new Run(4);
         run.UntilOver();
 
         Assert.Equal([S.COLOR, S.CURLING, S.WHEEL_MOUNTING, S.STICKER], run.Player.Steps);
-        Assert.Equal(new AutoplayDeadEnd(4, S.STICKER, DeadEndReason.NoPlay), run.Player.DeadEnd);
+        Assert.True(run.Player.Finished, run.Player.DeadEnd?.Message);
     }
 
     // Touches nothing: a registered play that never gets the step anywhere.
