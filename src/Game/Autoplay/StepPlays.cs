@@ -29,7 +29,9 @@ public sealed class StepPlays
         plays.Add(LevelState.STICKER, new StickerPlay());
         plays.Add(LevelState.RESULT, new ResultPlay());
         plays.AddPopup(PopupName.PopupAuction, new AuctionPlay());
-        // After a sale the next level waits in the main menu while the finished run still counts as playing.
+        // After a sale the next level waits in the main menu (or the room offer) while the finished run still counts as playing.
+        plays.AddPopup(PopupName.RoomUpgrade, plays.Menu);
+        plays.AddPopup(PopupName.RoomView, plays.Menu);
         plays.AddPopup(PopupName.PopupMainMenu, plays.Menu);
         return plays;
     }
