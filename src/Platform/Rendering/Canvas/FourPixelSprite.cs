@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 using Deckwright.Platform.Mathematics;
@@ -73,6 +74,11 @@ internal readonly struct FourPixelSprite
         var t10 = Gather(origin + c1 + r0);
         var t01 = Gather(origin + c0 + r1);
         var t11 = Gather(origin + c1 + r1);
+        if ((t00 | t10 | t01 | t11) >>> 24 == Vector128<uint>.Zero)
+        {
+            // Four clear texels around every lane blend to alpha 0, which draws nothing.
+            return;
+        }
 
         var sr = Lerp(t00, t10, t01, t11, 0, fx, fy) * Vector128.Create(_tint.GetElement(0));
         var sg = Lerp(t00, t10, t01, t11, 8, fx, fy) * Vector128.Create(_tint.GetElement(1));
@@ -107,12 +113,13 @@ internal readonly struct FourPixelSprite
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Vector128<uint> Gather(Vector128<int> index)
     {
-        var t = _texels;
+        // Indices are clamped into the sprite's rectangle, which lies inside the texture.
+        ref var t = ref Unsafe.As<Color32, uint>(ref MemoryMarshal.GetArrayDataReference(_texels));
         return Vector128.Create(
-            Unsafe.As<Color32, uint>(ref t[index.GetElement(0)]),
-            Unsafe.As<Color32, uint>(ref t[index.GetElement(1)]),
-            Unsafe.As<Color32, uint>(ref t[index.GetElement(2)]),
-            Unsafe.As<Color32, uint>(ref t[index.GetElement(3)]));
+            Unsafe.Add(ref t, index.GetElement(0)),
+            Unsafe.Add(ref t, index.GetElement(1)),
+            Unsafe.Add(ref t, index.GetElement(2)),
+            Unsafe.Add(ref t, index.GetElement(3)));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
