@@ -158,7 +158,8 @@ public abstract class PaintCanvas : Behaviour
         }
 
         var name = PoolName();
-        if (Engine.Pool.AvailableCount(name) == 0)
+        // Spawn makes a copy when none is free; counting the free ones would walk the whole pool every stamp.
+        if (!Engine.Pool.Knows(name))
         {
             Engine.Pool.Preload(name, BrushTemplate, 1);
         }
