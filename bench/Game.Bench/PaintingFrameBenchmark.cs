@@ -10,7 +10,7 @@ namespace Deckwright.Game.Bench;
 
 /// <summary>
 /// A colouring frame on the board canvas of the paint rig: the spray lays one 125-pixel dab (pooled, growing over
-/// 0.2 s) and the frame runs, with 10 or 5,000 dabs already laid. Each iteration's set-up takes its dabs back so every
+/// 0.2 s), the frame runs and the changed rectangle is copied out for the upload, with 10 or 5,000 dabs already laid. Each iteration's set-up takes its dabs back so every
 /// measured frame sees the same number below it.
 /// </summary>
 [MemoryDiagnoser]
@@ -22,6 +22,7 @@ public class PaintingFrameBenchmark
 
     private readonly Vector2[] _points = new Vector2[1024];
     private readonly Color _color = new(0.9f, 0.3f, 0.4f, 1f);
+    private Color32[] _upload = [];
     private HeadlessHost _host = null!;
     private SprayCanvas _spray = null!;
     private int _next;
@@ -53,6 +54,8 @@ public class PaintingFrameBenchmark
         }
 
         _host.Step(20);
+        _upload = new Color32[_spray.Target!.Width * _spray.Target.Height];
+        Upload();
     }
 
     [IterationSetup]
@@ -76,6 +79,18 @@ public class PaintingFrameBenchmark
         {
             _spray.DrawBrush(_points[_next++ % _points.Length], _color);
             _host.Step();
+            Upload();
+        }
+    }
+
+    // What the desktop sends to the GPU copy: the rectangle changed since the last upload, row by row.
+    private void Upload()
+    {
+        var target = _spray.Target!;
+        var dirty = target.ConsumeDirty();
+        if (!dirty.IsEmpty)
+        {
+            target.GetPixels(dirty, _upload);
         }
     }
 }

@@ -101,6 +101,8 @@ internal static class FoilRig
         canvas.Brush = Sprite.Whole(PaintRig.PencilDot(32), PaintRig.BrushPixelsPerUnit);
         canvas.BrushSize = 44f;
         canvas.PreloadedStamps = 2400;
+        // A long rub recycles its stamps instead of making more.
+        canvas.FoldAfterStamps = 256;
         return canvas;
     }
 

@@ -171,6 +171,8 @@ public sealed partial class GameManager : Singleton<GameManager>, IPaintChoice
         // level that needs them (a retry included) instead of staying half rolled on the bench.
         SpiralStrips?.SetActive(false);
         FixFoilStrips?.SetActive(false);
+        // A level left while colouring would otherwise keep the paint tool in view over the menu.
+        Painter?.SetActive(false);
     }
 
     public void LoadNextLevel()

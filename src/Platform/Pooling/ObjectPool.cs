@@ -17,6 +17,9 @@ public sealed class ObjectPool
     /// <summary>Copies made by the pool so far (preloaded or made because none was free).</summary>
     public int CreatedCount { get; private set; }
 
+    /// <summary>True once anything was preloaded under a name (so <see cref="Spawn"/> can hand out or make a copy).</summary>
+    public bool Knows(string name) => _entries.ContainsKey(name);
+
     /// <summary>Copies waiting to be spawned under a name.</summary>
     public int AvailableCount(string name)
     {

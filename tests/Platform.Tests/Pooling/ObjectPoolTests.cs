@@ -21,6 +21,8 @@ public class ObjectPoolTests
         Assert.Empty(rec.Events);
         Assert.Null(GameObject.Find("Coin"));
         Assert.Equal(0, host.Engine.Pool.AvailableCount("Nothing"));
+        Assert.True(host.Engine.Pool.Knows("MoneyBonus"));
+        Assert.False(host.Engine.Pool.Knows("Nothing"));
     }
 
     [Fact]

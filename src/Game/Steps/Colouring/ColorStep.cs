@@ -32,6 +32,8 @@ public sealed class ColorStep : LevelStep
     private readonly List<GameObject> _layers = [];
     private readonly Dictionary<Texture2D, Texture2D> _outlines = [];
     private static readonly Vector3 _previewSlide = new(400f, 0f, 0f);
+    private static readonly ChannelTest _maskRegion = ChannelTest.Equal(ColorChannel.R, 255);
+    private static readonly ChannelTest _painted = ChannelTest.NotEqual(ColorChannel.A, 0);
     private UIColoring? _screen;
     private Vector3? _previewRest;
     private bool _saving;
@@ -159,10 +161,14 @@ public sealed class ColorStep : LevelStep
     {
         ArgumentNullException.ThrowIfNull(captured);
         ArgumentNullException.ThrowIfNull(mask);
-        var tex = captured.Pixels;
-        var m = mask.Pixels;
         int w = captured.Width, h = captured.Height;
-        var same = mask.Width == w && mask.Height == h;
+        if (mask.Width == w && mask.Height == h)
+        {
+            var count = PixelStats.CountWithin(captured, mask, _maskRegion, _painted);
+            return count.Region == 0 ? 0f : count.Fraction;
+        }
+
+        var tex = captured.Pixels;
         var region = 0;
         var painted = 0;
         for (var i = 0; i < h; i++)
@@ -170,7 +176,7 @@ public sealed class ColorStep : LevelStep
             for (var j = 0; j < w; j++)
             {
                 var k = j + (w * i);
-                var red = same ? m[k].R : mask.GetPixel(j * mask.Width / w, i * mask.Height / h).R;
+                var red = mask.GetPixel(j * mask.Width / w, i * mask.Height / h).R;
                 if (red != 255)
                 {
                     continue;

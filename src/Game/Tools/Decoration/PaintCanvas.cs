@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Deckwright.Platform.Rendering;
+using Deckwright.Platform.Rendering.Canvas;
 
 namespace Deckwright.Game.Tools.Decoration;
 
@@ -27,8 +28,12 @@ public abstract class PaintCanvas : Behaviour
     /// <summary>Depth of the background and base quads.</summary>
     public const float BackDepth = 5f;
 
+    private readonly List<GameObject> _settled = [];
     private Camera? _camera;
     private string? _poolName;
+    private Texture2D? _folded;
+    private MeshRenderer? _foldQuad;
+    private int _stampsSinceFold;
 
     /// <summary>Raised on every stamp the canvas accepts.</summary>
     public event Action? PaintLaid;
@@ -53,6 +58,13 @@ public abstract class PaintCanvas : Behaviour
 
     /// <summary>Where objects made for the level run go, to be destroyed with the level (null = nobody collects them).</summary>
     public ICollection<GameObject>? RunObjects { get; set; }
+
+    /// <summary>
+    /// After this many stamps (0 = never) the ones that have stopped growing are folded into one picture at the back
+    /// and go back to the pool, so however long the player paints no stamp is made. Only on an opaque background,
+    /// where the picture stays exactly the same.
+    /// </summary>
+    public int FoldAfterStamps { get; set; }
 
     /// <summary>While set, stamps are dropped and nothing is raised.</summary>
     public bool IsLocked { get; set; }
@@ -140,8 +152,14 @@ public abstract class PaintCanvas : Behaviour
             return false;
         }
 
+        if (FoldAfterStamps > 0 && ++_stampsSinceFold >= FoldAfterStamps && FoldSettledStamps())
+        {
+            _stampsSinceFold = 0;
+        }
+
         var name = PoolName();
-        if (Engine.Pool.AvailableCount(name) == 0)
+        // Spawn makes a copy when none is free; counting the free ones would walk the whole pool every stamp.
+        if (!Engine.Pool.Knows(name))
         {
             Engine.Pool.Preload(name, BrushTemplate, 1);
         }
@@ -197,6 +215,69 @@ public abstract class PaintCanvas : Behaviour
 
         child.SetParent(null, worldPositionStays: false);
         GameObject.Destroy(child.GameObject);
+    }
+
+    /// <summary>True for this canvas's own backdrop (a quad drawn below every stamp), which folding keeps.</summary>
+    protected virtual bool IsBackdrop(GameObject go) => _foldQuad is not null && ReferenceEquals(go, _foldQuad.GameObject);
+
+    /// <summary>Children that lie below the folded picture.</summary>
+    protected virtual int BackdropCount => 0;
+
+    // The compositor's cache holds exactly the backdrop and the stamps that have settled: shown on a quad in their
+    // place, it stands in for them. Anything else among them would then show twice, so nothing is folded.
+    private bool FoldSettledStamps()
+    {
+        if (CanvasCamera is not { } camera || Target is not { } target || QuadTemplate is null || camera.ClearFlags != CameraClear.SolidColor || camera.BackgroundColor.A < 1f)
+        {
+            return false;
+        }
+
+        var compositor = CanvasCompositor.For(Engine);
+        _settled.Clear();
+        compositor.ListSettled(camera, _settled);
+        var first = 0;
+        while (first < _settled.Count && IsBackdrop(_settled[first]))
+        {
+            first++;
+        }
+
+        for (var i = first; i < _settled.Count; i++)
+        {
+            if (!ReferenceEquals(_settled[i].Transform.Parent, Transform) || !Engine.Pool.IsSpawned(_settled[i]))
+            {
+                return false;
+            }
+        }
+
+        if (first == _settled.Count)
+        {
+            return false;
+        }
+
+        if (_folded is null || _folded.Width != target.Width || _folded.Height != target.Height)
+        {
+            _folded = new Texture2D(target.Width, target.Height, GameObject.Name + " folded");
+        }
+
+        if (!compositor.CopySettled(camera, _folded))
+        {
+            return false;
+        }
+
+        if (_foldQuad is null || !ReferenceEquals(_foldQuad.Transform.Parent, Transform))
+        {
+            _foldQuad = MakeQuad(QuadTemplate, "FoldedStamps", BackDepth);
+            _foldQuad.Material!.SetTexture(MainTextureSlot, _folded);
+            _foldQuad.Transform.SetSiblingIndex(BackdropCount);
+        }
+
+        for (var i = first; i < _settled.Count; i++)
+        {
+            Engine.Pool.Despawn(_settled[i]);
+        }
+
+        _settled.Clear();
+        return true;
     }
 
     // One pool entry per canvas, so a rebuilt scene never hands out another canvas's copies.

@@ -36,6 +36,13 @@ public sealed class PainterCanvas : PaintCanvas
     }
 
     /// <inheritdoc/>
+    protected override int BackdropCount => BackgroundQuad is null ? 0 : 1;
+
+    /// <inheritdoc/>
+    protected override bool IsBackdrop(GameObject go) =>
+        (BackgroundQuad is not null && ReferenceEquals(go, BackgroundQuad.GameObject)) || base.IsBackdrop(go);
+
+    /// <inheritdoc/>
     protected override void Start()
     {
         base.Start();

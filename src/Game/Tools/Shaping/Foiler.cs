@@ -28,6 +28,8 @@ public sealed class Foiler : Behaviour, IFoilTool
     public const byte ShapeAbove = 200;
 
     private static readonly Color _stamp = new(0f, 0f, 0f, 1f);
+    private static readonly ChannelTest _shape = ChannelTest.Above(ColorChannel.R, ShapeAbove);
+    private static readonly ChannelTest _rubbed = ChannelTest.Below(ColorChannel.R, RubbedBelow);
 
     private Texture2D? _readBack;
     private Action? _onGunReady;
@@ -98,22 +100,8 @@ public sealed class Foiler : Behaviour, IFoilTool
     /// <summary>The share of the mask's shape (red above 200) that is rubbed (red below 100) in the texture; 0 ÷ 0 without a shape.</summary>
     public static float CalculateFillPercentage(ReadOnlySpan<Color32> tex, ReadOnlySpan<Color32> mask)
     {
-        var shape = 0;
-        var rubbed = 0;
         var n = Math.Min(tex.Length, mask.Length);
-        for (var i = 0; i < n; i++)
-        {
-            if (mask[i].R > ShapeAbove)
-            {
-                shape++;
-                if (tex[i].R < RubbedBelow)
-                {
-                    rubbed++;
-                }
-            }
-        }
-
-        return rubbed / (float)shape;
+        return PixelStats.CountWithin(tex[..n], mask[..n], _shape, _rubbed).Fraction;
     }
 
     /// <inheritdoc />

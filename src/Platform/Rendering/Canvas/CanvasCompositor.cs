@@ -1,4 +1,5 @@
 using Deckwright.Platform.Core;
+using Deckwright.Platform.Objects;
 
 namespace Deckwright.Platform.Rendering.Canvas;
 
@@ -95,6 +96,31 @@ public sealed class CanvasCompositor
     {
         ArgumentNullException.ThrowIfNull(camera);
         StateOf(camera).Invalidate();
+    }
+
+    /// <summary>
+    /// Adds the objects whose drawables the camera's cache held at its last composite: the settled start of its draw
+    /// list, back to front (nothing while it does not render).
+    /// </summary>
+    public void ListSettled(Camera camera, List<GameObject> objects)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentNullException.ThrowIfNull(objects);
+        if (_states.TryGetValue(camera, out var s))
+        {
+            s.ListSettled(objects);
+        }
+    }
+
+    /// <summary>
+    /// Copies the camera's cache (its clear, or kept pixels, with the settled drawables on it) into a texture of the
+    /// target's size, so that texture on an opaque background can stand in for those drawables; false when there is none.
+    /// </summary>
+    public bool CopySettled(Camera camera, Texture2D texture)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentNullException.ThrowIfNull(texture);
+        return _states.TryGetValue(camera, out var s) && s.CopySettled(texture);
     }
 
     /// <summary>What the camera's last composite did.</summary>

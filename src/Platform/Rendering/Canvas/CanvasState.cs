@@ -1,5 +1,6 @@
 using System.Numerics;
 using Deckwright.Platform.Mathematics;
+using Deckwright.Platform.Objects;
 
 namespace Deckwright.Platform.Rendering.Canvas;
 
@@ -71,6 +72,28 @@ internal sealed class CanvasState
         _settledCount = 0;
         _pendingCount = 0;
         _forceRecompose = true;
+    }
+
+    /// <summary>Adds the objects drawn into the cache at the last composite, back to front.</summary>
+    public void ListSettled(List<GameObject> objects)
+    {
+        for (var i = 0; i < _settledCount; i++)
+        {
+            objects.Add(_settledEntries[i].Transform.GameObject);
+        }
+    }
+
+    /// <summary>Copies the cache into a texture of the target's size; false when there is no cache of that size.</summary>
+    public bool CopySettled(Texture2D texture)
+    {
+        if (!_valid || texture.Width != _width || texture.Height != _height)
+        {
+            return false;
+        }
+
+        Array.Copy(_settled, texture.PixelArray, _settled.Length);
+        texture.Apply();
+        return true;
     }
 
     /// <summary>Stops listening for good (the camera is gone).</summary>

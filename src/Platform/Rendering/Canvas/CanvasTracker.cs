@@ -16,6 +16,7 @@ internal sealed class CanvasTracker
 {
     private readonly Camera _camera;
     private readonly Action<Transform> _onChanged;
+    private readonly Comparison<int> _drawOrder;
     private readonly List<Transform> _events = [];
     private readonly List<Texture2D> _textures = [];
     private readonly List<int> _textureVersions = [];
@@ -47,6 +48,8 @@ internal sealed class CanvasTracker
     {
         _camera = camera;
         _onChanged = OnTransformChanged;
+        // Made once: sorting through a comparer struct boxes it and makes a delegate on every sort.
+        _drawOrder = (x, y) => new DrawOrder(_nodes).Compare(x, y);
         camera.Transform.Changed += _onChanged;
     }
 
@@ -619,7 +622,7 @@ internal sealed class CanvasTracker
                 }
             }
 
-            _sorted.AsSpan(0, _sortedCount).Sort(new DrawOrder(_nodes));
+            _sorted.AsSpan(0, _sortedCount).Sort(_drawOrder);
             for (var k = 0; k < _sortedCount; k++)
             {
                 _nodes[_sorted[k]].SortedIndex = k;

@@ -21,9 +21,74 @@ internal static class MeshRasterizer
     /// <param name="material">Its material (colour).</param>
     /// <param name="main">The texture shown, or null for plain colour.</param>
     /// <param name="mask">The mask, or null.</param>
+    public static PixelRect Draw(Color32[] dst, int width, int height, float pixelsPerUnit, in Matrix4x4 toCamera, Mesh mesh, Material material, Texture2D? main, Texture2D? mask) =>
+        CoversWholeBuffer(width, height, pixelsPerUnit, toCamera, mesh)
+            ? WholeBuffer.Draw(dst, width, height, material, main, mask)
+            : DrawTriangles(dst, width, height, pixelsPerUnit, toCamera, mesh, material, main, mask);
+
+    /// <summary>
+    /// True for a quad that lies exactly on the buffer with texture coordinates 0…1 along x and y, on a buffer whose
+    /// sides are powers of two: then every pixel centre's texture coordinate comes out exactly (i + ½)/width,
+    /// (j + ½)/height in the triangle walk too, so <see cref="WholeBuffer"/> draws the same bytes without it.
+    /// </summary>
+    internal static bool CoversWholeBuffer(int width, int height, float pixelsPerUnit, in Matrix4x4 toCamera, Mesh mesh)
+    {
+        if (!BitOperations.IsPow2(width) || !BitOperations.IsPow2(height) || mesh.VertexCount != 4 || mesh.IndexCount != 6)
+        {
+            return false;
+        }
+
+        var verts = mesh.Vertices;
+        var uvs = mesh.UV;
+        var tris = mesh.Triangles;
+        if (verts.Length < 4 || uvs.Length < 4 || tris.Length < 6)
+        {
+            return false;
+        }
+
+        // Corner c of the buffer: bit 0 = right, bit 1 = top.
+        Span<int> cornerOf = stackalloc int[4];
+        var seen = 0;
+        for (var v = 0; v < 4; v++)
+        {
+            var p = Project(verts[v], toCamera, pixelsPerUnit, width * 0.5f, height * 0.5f);
+            var uv = uvs[v];
+            var right = p.X == width;
+            var top = p.Y == height;
+            if (!(right || p.X == 0f) || !(top || p.Y == 0f) || uv.X != (right ? 1f : 0f) || uv.Y != (top ? 1f : 0f))
+            {
+                return false;
+            }
+
+            cornerOf[v] = (right ? 1 : 0) | (top ? 2 : 0);
+            seen |= 1 << cornerOf[v];
+        }
+
+        return seen == 0b1111 && SplitsAlongADiagonal(tris, cornerOf);
+    }
+
+    // Two triangles of the four corners tile the rectangle exactly when each leaves out a corner opposite the other's.
+    private static bool SplitsAlongADiagonal(int[] tris, ReadOnlySpan<int> cornerOf)
+    {
+        var leftOut = 0;
+        for (var t = 0; t < 6; t += 3)
+        {
+            int a = tris[t], b = tris[t + 1], c = tris[t + 2];
+            if ((uint)a >= 4u || (uint)b >= 4u || (uint)c >= 4u || a == b || b == c || a == c)
+            {
+                return false;
+            }
+
+            leftOut ^= 0b1111 ^ ((1 << cornerOf[a]) | (1 << cornerOf[b]) | (1 << cornerOf[c]));
+        }
+
+        return leftOut is 0b1001 or 0b0110;
+    }
+
+    /// <summary>The general walk over every triangle; see <see cref="Draw"/>.</summary>
     // Compiled fully optimised from the start: the per-pixel loop must not change speed when the runtime recompiles it.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static PixelRect Draw(Color32[] dst, int width, int height, float pixelsPerUnit, in Matrix4x4 toCamera, Mesh mesh, Material material, Texture2D? main, Texture2D? mask)
+    internal static PixelRect DrawTriangles(Color32[] dst, int width, int height, float pixelsPerUnit, in Matrix4x4 toCamera, Mesh mesh, Material material, Texture2D? main, Texture2D? mask)
     {
         var verts = mesh.Vertices;
         var uvs = mesh.UV;
@@ -134,7 +199,7 @@ internal static class MeshRasterizer
         return bounds;
     }
 
-    private static Vector2 Project(Vector3 v, in Matrix4x4 m, float k, float cx, float cy)
+    internal static Vector2 Project(Vector3 v, in Matrix4x4 m, float k, float cx, float cy)
     {
         var x = (v.X * m.M11) + (v.Y * m.M21) + (v.Z * m.M31) + m.M41;
         var y = (v.X * m.M12) + (v.Y * m.M22) + (v.Z * m.M32) + m.M42;

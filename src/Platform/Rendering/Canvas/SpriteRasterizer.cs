@@ -14,9 +14,10 @@ internal static class SpriteRasterizer
     /// <param name="pixelsPerUnit">Buffer pixels per camera-space unit.</param>
     /// <param name="toCamera">Sprite object space to camera space.</param>
     /// <param name="renderer">The sprite renderer.</param>
+    /// <param name="fourAtATime">Bilinear sprites take four pixels at a time where the processor allows (same bytes).</param>
     // Compiled fully optimised from the start: the per-pixel loop must not change speed when the runtime recompiles it.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static PixelRect Draw(Color32[] dst, int width, int height, float pixelsPerUnit, in Matrix4x4 toCamera, SpriteRenderer renderer)
+    public static PixelRect Draw(Color32[] dst, int width, int height, float pixelsPerUnit, in Matrix4x4 toCamera, SpriteRenderer renderer, bool fourAtATime = true)
     {
         if (renderer.Sprite is not { } sprite || sprite.PixelsPerUnit <= 0f)
         {
@@ -72,13 +73,24 @@ internal static class SpriteRasterizer
         var iff = ((d * c) - (a * f)) / det;
         var sampler = new PixelSampler(tex, region, repeat: false, tex.Bilinear);
         var tint = PixelMath.Tint(renderer.Color);
+        var four = fourAtATime && tex.Bilinear && FourPixelSprite.IsSupported;
+        var fours = four ? new FourPixelSprite(tex, region, ia, id, tint) : default;
         for (var j = j0; j < j1; j++)
         {
             var py = j + 0.5f;
             var rowX = (ib * py) + ic;
             var rowY = (ie * py) + iff;
             var row = width * j;
-            for (var i = i0; i < i1; i++)
+            var i = i0;
+            if (four)
+            {
+                for (; i + 4 <= i1; i += 4)
+                {
+                    fours.Draw(dst, row + i, i, rowX, rowY);
+                }
+            }
+
+            for (; i < i1; i++)
             {
                 var px = i + 0.5f;
                 var tx = (ia * px) + rowX;
