@@ -191,8 +191,8 @@ public sealed class AutoplayLevelsTests
         var run = new Run(4);
         run.UntilOver();
 
-        Assert.Equal([S.COLOR, S.CURLING, S.WHEEL_MOUNTING, S.STICKER], run.Player.Steps);
         Assert.True(run.Player.Finished, run.Player.DeadEnd?.Message);
+        Assert.Equal([S.COLOR, S.CURLING, S.WHEEL_MOUNTING, S.STICKER], Assert.Single(run.Player.Levels).Steps);
     }
 
     // Touches nothing: a registered play that never gets the step anywhere.

@@ -37,11 +37,18 @@ public sealed class ResultPlayTests
         plays.Add(LevelState.STICKER, new SkipStep());
         var player = new AutoplayPlayer(p.Engine, p.Host.Input, plays: plays);
         var countedWhenNextPressed = false;
+        ResultScore? scoreOnResult = null;
         var result = p.Popup(PopupName.PopupResult);
         for (var f = 0; f < 60 * 120 && !player.IsOver; f++)
         {
             var wasOpen = result.GameObject.ActiveSelf && p.OpenPopups().Contains(nameof(PopupName.PopupResult));
             var counted = result.GetComponent<UIResult>()!.IsCounted;
+            if (p.Manager.State == LevelState.RESULT && p.Manager.LevelObject is not null && wasOpen)
+            {
+                // The next level's load clears what the score is made of.
+                scoreOnResult = ResultScore.Of(p.Manager);
+            }
+
             player.BeforeFrame();
             p.Host.Step();
             if (wasOpen && !p.OpenPopups().Contains(nameof(PopupName.PopupResult)))
@@ -53,7 +60,7 @@ public sealed class ResultPlayTests
         Assert.True(player.Finished, player.DeadEnd?.Message);
         Assert.True(countedWhenNextPressed);
         var report = Assert.Single(player.Levels);
-        var score = ResultScore.Of(p.Manager);
+        var score = Assert.NotNull(scoreOnResult);
         Assert.Equal(score, report.Score);
         Assert.Equal(score.Total, p.Manager.RealScore);
         // The score comes before what the auction paid.

@@ -52,6 +52,21 @@ public class ProgressTests
     }
 
     [Fact]
+    public void Without_the_bonus_customers_screen_the_next_level_loads_instead_of_an_empty_screen()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt(SaveKeys.CurrentLevel, 6);
+        var b = ControllerBench.Create([S.RUB], settings: settings);
+        var bonus = AddBonusManager(b, withScreen: false);
+        var gm = b.Manager;
+        gm.OnNextLevel();
+        b.Host.Step();
+        Assert.All(bonus.Customers, c => Assert.False(c.ActiveSelf));
+        Assert.Equal(7, gm.CurrentLevel);
+        Assert.NotNull(gm.LevelObject);
+    }
+
+    [Fact]
     public void After_level_18_with_every_bonus_played_the_next_level_loads()
     {
         var settings = new MemorySettingsStore();
@@ -201,7 +216,7 @@ public class ProgressTests
         Assert.True(gm.RubbingTool!.ActiveSelf);
     }
 
-    private static BonusLevelManager AddBonusManager(ControllerBench b)
+    private static BonusLevelManager AddBonusManager(ControllerBench b, bool withScreen = true)
     {
         var bonus = new GameObject("Bonus").AddComponent<BonusLevelManager>();
         for (var i = 0; i < 4; i++)
@@ -211,6 +226,19 @@ public class ProgressTests
             bonus.Customers.Add(c);
         }
 
+        if (!withScreen)
+        {
+            b.Host.Step();
+            return bonus;
+        }
+
+        // The bonus customer is offered only where its screen exists.
+        var scene = b.Host.Engine.Services.Require<PlayScene>();
+        var screen = new GameObject(nameof(PopupName.PopupBonusLevel), scene.Transform);
+        screen.SetActive(false);
+        var popup = screen.AddComponent<UIPopup>();
+        popup.PopupName = PopupName.PopupBonusLevel;
+        scene.Popups.Add(popup);
         b.Host.Step();
         return bonus;
     }
