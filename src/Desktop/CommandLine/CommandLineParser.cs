@@ -51,7 +51,8 @@ internal static class CommandLineParser
         scene.Validators.Add(ValidateScene);
         var verbose = new Option<bool>("--verbose") { Description = "Echo the log to the console" };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
-        var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without 4x multisample anti-aliasing (faster on a software renderer)" };
+        var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without anti-aliasing (the same as --aa off)" };
+        var aa = new Option<AntiAliasing>("--aa") { Description = "Anti-aliasing: smooth (an edge-smoothing pass, default), msaa (4x multisampling, slow on a software renderer) or off", HelpName = "MODE", DefaultValueFactory = _ => AntiAliasing.Smooth };
         var fpsCap = new Option<int?>("--fps-cap") { Description = "Frames per second the window aims at (0 = uncapped)", HelpName = "N", CustomParser = r => Whole(r, "--fps-cap", 0) };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself through the pointer and report each level" };
         var levels = new Option<int?>("--levels") { Description = "With --autoplay: play N levels in a row from the saved one (default 1)", HelpName = "N", CustomParser = r => Whole(r, "--levels", 1) };
@@ -59,7 +60,7 @@ internal static class CommandLineParser
 
         var root = new RootCommand("Deckwright: restore skateboards in a workshop.")
         {
-            headless, frames, screen, window, dataDir, lang, seed, script, dump, set, scene, verbose, noVsync, noMsaa, fpsCap, bench, autoplay, levels,
+            headless, frames, screen, window, dataDir, lang, seed, script, dump, set, scene, verbose, noVsync, noMsaa, aa, fpsCap, bench, autoplay, levels,
         };
         root.Validators.Add(r => ValidateAutoplay(r, autoplay, levels, script, scene));
 
@@ -100,7 +101,7 @@ internal static class CommandLineParser
             Scene = result.GetValue(scene) ?? GameCatalog.DefaultScene,
             Verbose = result.GetValue(verbose),
             VSync = !result.GetValue(noVsync) && benchmark is null,
-            Multisample = !result.GetValue(noMsaa),
+            AntiAliasing = result.GetValue(noMsaa) ? AntiAliasing.Off : result.GetValue(aa),
             FpsCap = benchmark is not null ? 0 : result.GetValue(fpsCap),
             BenchmarkFrames = benchmark,
             Autoplay = result.GetValue(autoplay),

@@ -29,8 +29,8 @@ internal sealed record LaunchOptions
 
     public bool VSync { get; init; } = true;
 
-    /// <summary>Smooth edges with 4x multisampling; on by default.</summary>
-    public bool Multisample { get; init; } = true;
+    /// <summary>How edges are smoothed; an edge-smoothing pass by default.</summary>
+    public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Smooth;
 
     /// <summary>Frames per second the window aims at (0 = as fast as it can); null = the game's target frame rate.</summary>
     public int? FpsCap { get; init; }

@@ -10,7 +10,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
     private readonly int[] _samplers = new int[SamplerCount];
     private readonly Dictionary<string, int> _extra = new(StringComparer.Ordinal);
 
-    public ShaderProgram(string name, string vertex, string fragment)
+    public ShaderProgram(string name, string? vertex, string fragment)
     {
         Name = name;
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Deckwright.Desktop.Audio;
+using Deckwright.Desktop.CommandLine;
 using Deckwright.Desktop.Diagnostics;
 using Deckwright.Desktop.Hosting;
 using Deckwright.Desktop.Rendering;
@@ -21,7 +22,7 @@ internal static class WindowRun
         var log = session.Log;
         // Four samples per pixel smooth the edges of the low-poly models; set before the window exists, as raylib asks.
         var flags = ConfigFlags.ResizableWindow;
-        if (options.Multisample)
+        if (options.AntiAliasing == AntiAliasing.Msaa)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -69,6 +70,7 @@ internal static class WindowRun
         var engine = session.Engine;
         using var fonts = session.Timeline.Measure("fonts", () => new FontLibrary(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), log));
         using var renderer = new SceneRenderer(log, fonts);
+        using var smoothing = options.AntiAliasing == AntiAliasing.Smooth ? new EdgeSmoothing() : null;
         var text = new TextDrawer(log);
         var overlay = new OverlayRenderer(fonts, text);
         var ui = new UiRenderer(renderer.Textures, fonts, text);
@@ -113,8 +115,10 @@ internal static class WindowRun
             var drawingStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
+            smoothing?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             renderer.Draw(engine, box, Raylib.GetRenderHeight());
             SceneRenderer.Restore2D(width, height);
+            smoothing?.Present(width, height);
             ui.Draw(engine, box);
             overlay.Draw(engine, box);
             if (scriptHost.PendingScreenshot is { } shot)
@@ -147,6 +151,13 @@ internal static class WindowRun
 
         log.Info($"GPU at exit: {renderer.Meshes.Count} meshes ({renderer.Meshes.Updates} updates in place, {renderer.Meshes.Allocations} buffer sets made), {renderer.Textures.Count} textures ({renderer.Textures.WholeUploads} whole uploads, {renderer.Textures.PartialUploads} partial of {renderer.Textures.PartialPixels} pixels)");
         report?.Print(log, string.Create(CultureInfo.InvariantCulture,
-            $"at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {options.Scene}, {(options.Multisample ? "4x MSAA" : "no MSAA")}"));
+            $"at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {options.Scene}, {AntiAliasingName(options.AntiAliasing)}"));
     }
+
+    private static string AntiAliasingName(AntiAliasing mode) => mode switch
+    {
+        AntiAliasing.Msaa => "4x MSAA",
+        AntiAliasing.Smooth => "edge smoothing",
+        _ => "no anti-aliasing",
+    };
 }

@@ -62,9 +62,13 @@ public class CommandLineParserTests
     }
 
     [Theory]
-    [InlineData(new string[0], true)]
-    [InlineData(new[] { "--no-msaa" }, false)]
-    public void Anti_aliasing_is_on_unless_turned_off(string[] args, bool multisample) => Assert.Equal(multisample, Parse(args).Multisample);
+    [InlineData(new string[0], nameof(AntiAliasing.Smooth))]
+    [InlineData(new[] { "--no-msaa" }, nameof(AntiAliasing.Off))]
+    [InlineData(new[] { "--aa", "off" }, nameof(AntiAliasing.Off))]
+    [InlineData(new[] { "--aa", "msaa" }, nameof(AntiAliasing.Msaa))]
+    [InlineData(new[] { "--aa", "smooth" }, nameof(AntiAliasing.Smooth))]
+    [InlineData(new[] { "--aa", "msaa", "--no-msaa" }, nameof(AntiAliasing.Off))]
+    public void Anti_aliasing_is_on_unless_turned_off(string[] args, string expected) => Assert.Equal(expected, Parse(args).AntiAliasing.ToString());
 
     [Fact]
     public void Benchmark_runs_uncapped_without_vsync()
@@ -94,6 +98,7 @@ public class CommandLineParserTests
     [InlineData("is not a language code", "--lang", "E1")]
     [InlineData("--fps-cap must not be negative", "--fps-cap", "-1")]
     [InlineData("--bogus", "--bogus")]
+    [InlineData("blurry", "--aa", "blurry")]
     [InlineData("--data-dir: the folder is empty", "--data-dir", "")]
     [InlineData("--data-dir: the folder is empty", "--data-dir", " ")]
     [InlineData("--levels must be a positive", "--autoplay", "--levels", "0")]
