@@ -101,7 +101,8 @@ public sealed class AutoplayPlayer
             return;
         }
 
-        if (_context.Pointer.IsIdle)
+        // Once the levels asked for are played, the run lingers to save, and must not start another from the menu.
+        if (_context.Pointer.IsIdle && (double.IsPositiveInfinity(_finishAt) || _play != _plays.Menu))
         {
             _play?.Next(_context);
         }
