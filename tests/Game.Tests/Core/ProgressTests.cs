@@ -211,6 +211,11 @@ public class ProgressTests
             bonus.Customers.Add(c);
         }
 
+        // The customer is offered only where the bonus level's own screen exists.
+        var screen = new GameObject("PopupBonusLevel", b.Manager.StepBar!.Transform.Parent).AddComponent<UIPopup>();
+        screen.PopupName = PopupName.PopupBonusLevel;
+        screen.GameObject.SetActive(false);
+        Engine.Current.Services.Require<UIManager>().CurrentCanvas!.Popups.Add(screen);
         b.Host.Step();
         return bonus;
     }
