@@ -13,8 +13,8 @@ internal sealed class AutoplayShots
     // Past the camera's move onto the step.
     public const double SettleSeconds = 0.6;
 
-    // The autoplay taps the menu's button as soon as it can, so the menu is pictured as it comes up.
-    public const double MenuSeconds = 0.0;
+    // The menu fills in its level at the end of its first frame, and the autoplay taps Start a frame or two later.
+    public const double MenuSeconds = 0.01;
     public const double MiddleSeconds = 2.5;
 
     // Steps that open with a camera move show their work only later.
