@@ -160,7 +160,8 @@ internal sealed class AutoplayShots
             if (open && !_shot[i] && now - _openedAt[i] >= Watched[i].After)
             {
                 _shot[i] = true;
-                if (Watched[i].Popup == PopupName.PopupMainMenu && gm is { IsPlaying: false })
+                // The menu after a sale already offers the next level, though the finished run still counts as playing.
+                if (Watched[i].Popup == PopupName.PopupMainMenu && gm is not null)
                 {
                     Begin(gm.CurrentLevel);
                 }
