@@ -23,6 +23,12 @@ internal static class DesktopProgram
             return CommandLineParser.UsageError;
         }
 
+        if (options.AutoplayShotsDirectory is { } shots && !AutoplayShots.TryPrepare(shots, out var shotsError))
+        {
+            Console.Error.WriteLine(shotsError);
+            return CommandLineParser.UsageError;
+        }
+
         GameSession session;
         try
         {

@@ -56,13 +56,15 @@ internal static class CommandLineParser
         var fpsCap = new Option<int?>("--fps-cap") { Description = "Frames per second the window aims at (0 = uncapped)", HelpName = "N", CustomParser = r => Whole(r, "--fps-cap", 0) };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself through the pointer and report each level" };
         var levels = new Option<int?>("--levels") { Description = "With --autoplay: play N levels in a row from the saved one (default 1)", HelpName = "N", CustomParser = r => Whole(r, "--levels", 1) };
+        var shots = new Option<string?>("--autoplay-shots") { Description = "With --autoplay in the window: save a picture of each step's start and middle and of each dialog into DIR", HelpName = "DIR" };
         var bench = new Option<int?>("--benchmark-fps") { Description = "Run N frames uncapped and log the average frame rate", HelpName = "N", CustomParser = r => Whole(r, "--benchmark-fps", 1) };
 
         var root = new RootCommand("Deckwright: restore skateboards in a workshop.")
         {
-            headless, frames, screen, window, dataDir, lang, seed, script, dump, set, scene, verbose, noVsync, noMsaa, aa, fpsCap, bench, autoplay, levels,
+            headless, frames, screen, window, dataDir, lang, seed, script, dump, set, scene, verbose, noVsync, noMsaa, aa, fpsCap, bench, autoplay, levels, shots,
         };
         root.Validators.Add(r => ValidateAutoplay(r, autoplay, levels, script, scene));
+        root.Validators.Add(r => ValidateAutoplayShots(r, shots, autoplay, headless));
 
         var result = root.Parse(args);
         if (result.Action is HelpAction)
@@ -106,6 +108,7 @@ internal static class CommandLineParser
             BenchmarkFrames = benchmark,
             Autoplay = result.GetValue(autoplay),
             Levels = result.GetValue(levels) ?? 1,
+            AutoplayShotsDirectory = result.GetValue(shots),
         };
         return new ParsedCommandLine(options, 0, string.Empty, string.Empty);
     }
@@ -190,6 +193,27 @@ internal static class CommandLineParser
         if (!string.Equals(name, GameCatalog.DefaultScene, StringComparison.OrdinalIgnoreCase))
         {
             r.AddError($"--autoplay plays the {GameCatalog.DefaultScene} scene, not \"{name}\"");
+        }
+    }
+
+    private static void ValidateAutoplayShots(CommandResult r, Option<string?> shots, Option<bool> autoplay, Option<bool> headless)
+    {
+        if (r.GetResult(shots) is null)
+        {
+            return;
+        }
+
+        if (string.IsNullOrWhiteSpace(r.GetValue(shots)))
+        {
+            r.AddError("--autoplay-shots: the folder is empty");
+        }
+        else if (!r.GetValue(autoplay))
+        {
+            r.AddError("--autoplay-shots needs --autoplay");
+        }
+        else if (r.GetValue(headless))
+        {
+            r.AddError("--autoplay-shots needs a window; run without --headless");
         }
     }
 

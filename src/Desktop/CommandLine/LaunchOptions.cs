@@ -43,4 +43,7 @@ internal sealed record LaunchOptions
 
     /// <summary>With the autoplay: how many levels to play in a row.</summary>
     public int Levels { get; init; } = 1;
+
+    /// <summary>With the autoplay in the window: the folder its pictures of each step and dialog go to.</summary>
+    public string? AutoplayShotsDirectory { get; init; }
 }

@@ -76,7 +76,9 @@ internal static class WindowRun
         var ui = new UiRenderer(renderer.Textures, fonts, text);
         log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, renderer {Rlgl.GetVersion()}");
 
-        var fixedStep = session.Script is not null || options.BenchmarkFrames is not null;
+        var shots = options.AutoplayShotsDirectory is { } shotsFolder ? new AutoplayShots(shotsFolder) : null;
+        // Pictured runs step at a fixed time, so a slow renderer shows the same moments as a fast one.
+        var fixedStep = session.Script is not null || options.BenchmarkFrames is not null || shots is not null;
         var appliedFps = -1;
         long frames = 0;
         var report = options.BenchmarkFrames is { } measured ? new FrameReport(measured) : null;
@@ -126,6 +128,12 @@ internal static class WindowRun
                 Rlgl.DrawRenderBatchActive();
                 log.Info($"Screenshot saved to {Screenshots.Save(shot)}");
                 scriptHost.PendingScreenshot = null;
+            }
+
+            if (shots?.Due(engine) is { } autoplayShot)
+            {
+                Rlgl.DrawRenderBatchActive();
+                log.Info($"Screenshot saved to {Screenshots.Save(autoplayShot)}");
             }
 
             if (Raylib.IsKeyPressed(KeyboardKey.F12))

@@ -101,7 +101,7 @@ public sealed class AutoplayPlayer
             return;
         }
 
-        if (_context.Pointer.IsIdle)
+        if (_context.Pointer.IsIdle && !OnlyAnotherRunLeft())
         {
             _play?.Next(_context);
         }
@@ -157,6 +157,27 @@ public sealed class AutoplayPlayer
                 Report(report, now);
             }
         }
+    }
+
+    // Once the levels asked for are played the run lingers to save: a room offered still gets built, but no further
+    // run is started from the menu.
+    private bool OnlyAnotherRunLeft()
+    {
+        if (double.IsPositiveInfinity(_finishAt) || _play != _plays.Menu || _context.Scene is not { } scene)
+        {
+            return false;
+        }
+
+        var open = scene.OpenPopups;
+        for (var i = 0; i < open.Count; i++)
+        {
+            if (open[i].PopupName is PopupName.RoomUpgrade or PopupName.RoomView)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void WatchSale(double now)

@@ -105,6 +105,9 @@ public class CommandLineParserTests
     [InlineData("--levels needs --autoplay", "--levels", "3")]
     [InlineData("choose one", "--autoplay", "--script", "s.txt")]
     [InlineData("plays the game scene", "--autoplay", "--scene", "diagnostics")]
+    [InlineData("--autoplay-shots needs --autoplay", "--autoplay-shots", "shots")]
+    [InlineData("--autoplay-shots needs a window", "--autoplay", "--headless", "--autoplay-shots", "shots")]
+    [InlineData("--autoplay-shots: the folder is empty", "--autoplay", "--autoplay-shots", " ")]
     public void Bad_options_are_usage_errors_that_say_what_is_wrong(string expected, params string[] args)
     {
         var r = CommandLineParser.Parse(args);
@@ -130,7 +133,7 @@ public class CommandLineParserTests
         var r = CommandLineParser.Parse(["--help"]);
         Assert.False(r.ShouldRun);
         Assert.Equal(0, r.ExitCode);
-        foreach (var option in new[] { "--headless", "--frames", "--screen", "--data-dir", "--lang", "--seed", "--script", "--dump", "--set", "--scene", "--benchmark-fps", "--autoplay", "--levels" })
+        foreach (var option in new[] { "--headless", "--frames", "--screen", "--data-dir", "--lang", "--seed", "--script", "--dump", "--set", "--scene", "--benchmark-fps", "--autoplay", "--levels", "--autoplay-shots" })
         {
             Assert.Contains(option, r.Output, StringComparison.Ordinal);
         }

@@ -32,6 +32,10 @@ public sealed class WheelStep : LevelStep
         }
     }
 
+    /// <summary>How far the trucks slide either way of centre with the marker, in the assembly's units; the deck hides all but
+    /// the trucks' ends, so they swing well past its sides.</summary>
+    public const float TruckSlide = 0.12f;
+
     public override int TickCount(LevelConfig config) => 2;
 
     /// <summary>The step's screen: the placing bar, then the wheel designs and Done.</summary>
@@ -74,7 +78,7 @@ public sealed class WheelStep : LevelStep
         if (wheels?.MovingParts is { } parts)
         {
             var p = parts.Transform.LocalPosition;
-            parts.Transform.LocalPosition = new Vector3(0.04f - (0.08f * screen.DanceTime), p.Y, p.Z);
+            parts.Transform.LocalPosition = new Vector3(TruckSlide - (2f * TruckSlide * screen.DanceTime), p.Y, p.Z);
         }
 
         if (!WorldInput.For(Engine.Current).PointerDown)
@@ -170,14 +174,15 @@ public sealed class WheelStep : LevelStep
         gm.StepBar?.ShowUI(state);
     }
 
-    // The choosing phase: a tick for the placing, the camera round to the wheels, the hand drumming its fingers.
+    // The choosing phase: a tick for the placing, the camera round to the wheels. The hand would fill the near corner
+    // of that view and hide the nearest wheel, so it steps back out.
     private void BeginChoosing()
     {
         var gm = Controller;
         gm.StepBar?.AddTick();
         gm.LogFirstLevel("first_wheel_done");
         gm.MoveCamera(WorkshopLayout.WheelChoose, 0.5f);
-        gm.HandTrigger(HandAnimations.IdleTyping);
+        gm.StartRoutine(gm.CoHideLeftHand());
     }
 
     private void Refit() => Controller.LevelConfig?.ShowWheel();

@@ -152,13 +152,14 @@ public sealed class WaterSplash : Behaviour
         collider.Enabled = true;
         if (collider.Raycast(ray, out var hit, TableRange))
         {
+            var mist = Overspray.Of(colour);
             if (paintTool == 0)
             {
-                table.DrawBrush(hit.TextureCoord, colour, true);
+                table.DrawBrush(hit.TextureCoord, mist, true);
             }
             else if (toolZ > TableReachDepth)
             {
-                table.DrawBrush2(hit.TextureCoord, colour, _rot90);
+                table.DrawBrush2(hit.TextureCoord, mist, _rot90);
             }
         }
 

@@ -87,9 +87,28 @@ public class WheelMountingTests
         Assert.Equal(perfect ? "PERFECT!" : "OUCH!", screen.CheeringText!.Text);
         Assert.Equal(perfect ? new Color(0f, 1f, 0f, 1f) : new Color(1f, 0f, 0f, 1f), screen.CheeringText.Color);
         // A perfect tap centres the truck; any other leaves it where the marker had it.
-        Assert.Equal(perfect ? 0f : 0.04f - (0.08f * t), truck.LocalPosition.X, 4);
+        Assert.Equal(perfect ? 0f : WheelStep.TruckSlide * (1f - (2f * t)), truck.LocalPosition.X, 4);
         play.Host.Step(3);
         Assert.Equal(WheelAssemblyAnimation.Place, Assembly(play).Anim!.GetCurrentState().Name);
+    }
+
+    [Fact]
+    public void The_trucks_slide_far_enough_either_way_to_see_from_the_placing_view()
+    {
+        var play = ToTheWheels();
+        var screen = Screen(play);
+        var truck = Assembly(play).MovingParts!.Transform;
+        float Across(float t)
+        {
+            screen.Direction = 1;
+            screen.DanceTime = t;
+            play.Host.Step();
+            return Camera.Main!.WorldToScreenPoint(truck.Position).X;
+        }
+
+        var shift = MathF.Abs(Across(0.99f) - Across(0.01f));
+        // A logical screen is 1080 wide: the trucks' travel must read at a glance, not as a pixel's drift.
+        Assert.True(shift >= 150f, $"the trucks travel only {shift:F0} px across the screen");
     }
 
     [Theory]
@@ -115,7 +134,7 @@ public class WheelMountingTests
         Assert.Equal(WheelAssemblyAnimation.ShowWheel, Assembly(play).Anim!.GetCurrentState().Name);
         Assert.Equal(start + 0.5f, screen.DanceTime, 3);
         Assert.Equal(-270f + (540f * screen.DanceTime), arrow.LocalPosition.X, 2);
-        Assert.Equal(0.04f - (0.08f * screen.DanceTime), truck.LocalPosition.X, 4);
+        Assert.Equal(WheelStep.TruckSlide * (1f - (2f * screen.DanceTime)), truck.LocalPosition.X, 4);
 
         // Another whole swing's worth: up to the right end and back down by the rest (the turn may clip a frame's step).
         play.Host.Step(120);
@@ -173,6 +192,18 @@ public class WheelMountingTests
         Assert.True(screen.Tutorial2!.GameObject.ActiveInHierarchy);
         Assert.All(screen.ButtonWheels, b => Assert.True(b.IsInteractable()));
         Assert.Equal(WorkshopLayout.WheelChoose.Position, Camera.Main!.Transform.Position);
+    }
+
+    [Fact]
+    public void The_left_hand_leaves_the_choosing_view_so_every_wheel_shows()
+    {
+        var play = ToTheWheels();
+        Assert.True(play.Manager.LeftHand!.ActiveSelf);
+
+        ToChoosing(play);
+        play.Host.Run(0.5);
+
+        Assert.False(play.Manager.LeftHand.ActiveSelf);
     }
 
     [Fact]
