@@ -23,7 +23,7 @@ public static class StepFrames
     private const int FirstSecond = 60;
     private const string ResultTag = "STEPFRAMES";
 
-    private static readonly LevelState[] Steps = [LevelState.RUB, LevelState.CUT, LevelState.CUT2, LevelState.RUB2, LevelState.CURLING];
+    private static readonly LevelState[] Steps = [LevelState.RUB, LevelState.CUT, LevelState.CUT2, LevelState.RUB2, LevelState.COLOR, LevelState.CURLING];
 
     public static int Run(string[] args)
     {

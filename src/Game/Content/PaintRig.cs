@@ -33,6 +33,8 @@ public static class PaintRig
         var table = Canvas<PainterCanvas>(parent, "TableCanvas", 1, SurfaceTargetSize, brushTemplate, quad, masked, runObjects);
         table.ObjectToPaint = tableTop;
         table.PreloadedStamps = 600;
+        // The table keeps its paint over every mask; over its opaque top the settled stamps fold away.
+        table.FoldAfterStamps = 256;
         var handCanvas = Canvas<PainterCanvas>(parent, "HandCanvas", 2, SurfaceTargetSize, brushTemplate, quad, masked, runObjects);
         handCanvas.ObjectToPaint = hand;
         var foil = Canvas<PainterCanvas>(parent, "FoilingCanvas", 3, SurfaceTargetSize, brushTemplate, quad, masked, runObjects);

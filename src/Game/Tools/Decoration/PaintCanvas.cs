@@ -28,6 +28,9 @@ public abstract class PaintCanvas : Behaviour
     /// <summary>Depth of the background and base quads.</summary>
     public const float BackDepth = 5f;
 
+    // Room beyond the stamps for the backdrop, the folded picture, composed layers and the sticker.
+    private const int ReservedQuads = 16;
+
     private readonly List<GameObject> _settled = [];
     private Camera? _camera;
     private string? _poolName;
@@ -61,8 +64,8 @@ public abstract class PaintCanvas : Behaviour
 
     /// <summary>
     /// After this many stamps (0 = never) the ones that have stopped growing are folded into one picture at the back
-    /// and go back to the pool, so however long the player paints no stamp is made. Only on an opaque background,
-    /// where the picture stays exactly the same.
+    /// and go back to the pool, so however long the player paints no stamp is made. Only over an opaque background or
+    /// backdrop, where the picture stays exactly the same.
     /// </summary>
     public int FoldAfterStamps { get; set; }
 
@@ -141,8 +144,27 @@ public abstract class PaintCanvas : Behaviour
         if (PreloadedStamps > 0 && BrushTemplate is not null)
         {
             Engine.Pool.Preload(PoolName(), BrushTemplate, PreloadedStamps);
+            // The canvas's and the compositor's lists would otherwise double now and then while the player paints.
+            Transform.ReserveChildren(PreloadedStamps + ReservedQuads);
+            if (CanvasCamera is { } camera)
+            {
+                CanvasCompositor.For(Engine).Reserve(camera, PreloadedStamps + ReservedQuads);
+            }
+        }
+
+        if (FoldAfterStamps > 0 && Target is { } target)
+        {
+            // Made now rather than at the first fold, in the middle of painting.
+            _folded = FoldedPicture(target);
         }
     }
+
+    /// <summary>
+    /// True when everything below the stamps is opaque everywhere, so the settled picture can stand in for them
+    /// exactly: an opaque clear colour, or (in a subclass) an opaque backdrop over the whole view.
+    /// </summary>
+    protected virtual bool IsOpaqueBelowStamps =>
+        CanvasCamera is { ClearFlags: CameraClear.SolidColor } camera && camera.BackgroundColor.A >= 1f;
 
     /// <summary>Lays one stamp growing to full size; false when locked or nothing to stamp with.</summary>
     protected bool Stamp(Vector2 uv, Color color, float depth, Quaternion rotation)
@@ -227,7 +249,7 @@ public abstract class PaintCanvas : Behaviour
     // place, it stands in for them. Anything else among them would then show twice, so nothing is folded.
     private bool FoldSettledStamps()
     {
-        if (CanvasCamera is not { } camera || Target is not { } target || QuadTemplate is null || camera.ClearFlags != CameraClear.SolidColor || camera.BackgroundColor.A < 1f)
+        if (CanvasCamera is not { } camera || Target is not { } target || QuadTemplate is null || !IsOpaqueBelowStamps)
         {
             return false;
         }
@@ -256,7 +278,7 @@ public abstract class PaintCanvas : Behaviour
 
         if (_folded is null || _folded.Width != target.Width || _folded.Height != target.Height)
         {
-            _folded = new Texture2D(target.Width, target.Height, GameObject.Name + " folded");
+            _folded = FoldedPicture(target);
         }
 
         if (!compositor.CopySettled(camera, _folded))
@@ -279,6 +301,8 @@ public abstract class PaintCanvas : Behaviour
         _settled.Clear();
         return true;
     }
+
+    private Texture2D FoldedPicture(RenderTexture target) => new(target.Width, target.Height, GameObject.Name + " folded");
 
     // One pool entry per canvas, so a rebuilt scene never hands out another canvas's copies.
     private string PoolName() => _poolName ??= $"PaintStamp:{GameObject.Name}:{RuntimeHelpers.GetHashCode(this)}";

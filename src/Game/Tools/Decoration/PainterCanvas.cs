@@ -9,6 +9,8 @@ namespace Deckwright.Game.Tools.Decoration;
 /// </summary>
 public sealed class PainterCanvas : PaintCanvas
 {
+    private bool _opaqueBackdrop;
+
     /// <summary>The object whose material shows the canvas (optional).</summary>
     public GameObject? ObjectToPaint { get; set; }
 
@@ -43,6 +45,9 @@ public sealed class PainterCanvas : PaintCanvas
         (BackgroundQuad is not null && ReferenceEquals(go, BackgroundQuad.GameObject)) || base.IsBackdrop(go);
 
     /// <inheritdoc/>
+    protected override bool IsOpaqueBelowStamps => base.IsOpaqueBelowStamps || _opaqueBackdrop;
+
+    /// <inheritdoc/>
     protected override void Start()
     {
         base.Start();
@@ -54,7 +59,10 @@ public sealed class PainterCanvas : PaintCanvas
 
         BackgroundQuad = MakeQuad(QuadTemplate, "BackgroundQuad", BackDepth);
         BackgroundQuad.Transform.SetAsFirstSibling();
-        BackgroundQuad.Material!.SetTexture(MainTextureSlot, material.GetTexture(MainTextureSlot));
+        var texture = material.GetTexture(MainTextureSlot);
+        BackgroundQuad.Material!.SetTexture(MainTextureSlot, texture);
+        // The quad fills the view, so an opaque texture on it hides the clear colour everywhere.
+        _opaqueBackdrop = texture is not null && IsOpaque(texture) && BackgroundQuad.Material.Color.A >= 1f;
         material.SetTexture(MainTextureSlot, target);
     }
 
@@ -65,5 +73,19 @@ public sealed class PainterCanvas : PaintCanvas
         {
             base.OnPaintLaid();
         }
+    }
+
+    private static bool IsOpaque(Texture2D texture)
+    {
+        var pixels = texture.PixelArray;
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            if (pixels[i].A != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -96,6 +96,26 @@ internal sealed class CanvasState
         return true;
     }
 
+    /// <summary>Makes room for this many drawables, so filling the canvas up to it allocates nothing.</summary>
+    public void Reserve(int drawables)
+    {
+        _tracker.Reserve(drawables);
+        if (_settledEntries.Length < drawables)
+        {
+            Array.Resize(ref _settledEntries, drawables);
+        }
+
+        if (_pending.Length < drawables)
+        {
+            Array.Resize(ref _pending, drawables);
+        }
+
+        if (_nextPending.Length < drawables)
+        {
+            Array.Resize(ref _nextPending, drawables);
+        }
+    }
+
     /// <summary>Stops listening for good (the camera is gone).</summary>
     public void Dispose() => _tracker.Dispose();
 
