@@ -6,7 +6,7 @@ using Deckwright.Platform.Rendering.Canvas;
 
 namespace Deckwright.Platform.Tests.Rendering;
 
-/// <summary>Bilinear sprites drawn four pixels at a time, or only over each row's covered part, land on the same bytes.</summary>
+/// <summary>Bilinear sprites drawn four pixels at a time land on the same bytes as pixel by pixel.</summary>
 public class FourPixelSpriteTests
 {
     private const int Size = 64;
@@ -31,38 +31,6 @@ public class FourPixelSpriteTests
             return;
         }
 
-        var (renderer, toCamera, below) = Fixture(label, degrees, scaleX, scaleY, alpha, offset);
-        var one = (Color32[])below.Clone();
-        var four = (Color32[])below.Clone();
-        var oneRect = SpriteRasterizer.Draw(one, Size, Size, Size / 2f, toCamera, renderer, fourAtATime: false);
-        var fourRect = SpriteRasterizer.Draw(four, Size, Size, Size / 2f, toCamera, renderer);
-
-        Assert.Equal(oneRect, fourRect);
-        Assert.NotEqual(below, one);
-        Assert.Equal(one, four);
-    }
-
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public void Walking_only_the_covered_part_of_each_row_draws_the_same_bytes(string label, float degrees, float scaleX, float scaleY, float alpha, float offset)
-    {
-        var (renderer, toCamera, below) = Fixture(label, degrees, scaleX, scaleY, alpha, offset);
-        foreach (var four in (bool[])[false, true])
-        {
-            var whole = (Color32[])below.Clone();
-            var covered = (Color32[])below.Clone();
-            var wholeRect = SpriteRasterizer.Draw(whole, Size, Size, Size / 2f, toCamera, renderer, four, wholeRows: true);
-            var coveredRect = SpriteRasterizer.Draw(covered, Size, Size, Size / 2f, toCamera, renderer, four);
-
-            Assert.Equal(wholeRect, coveredRect);
-            Assert.NotEqual(below, whole);
-            Assert.Equal(whole, covered);
-        }
-    }
-
-    // A sprite of clear, opaque and in-between texels, placed by the case, over a buffer of random pixels.
-    private static (SpriteRenderer Renderer, Matrix4x4 ToCamera, Color32[] Below) Fixture(string label, float degrees, float scaleX, float scaleY, float alpha, float offset)
-    {
         var random = new Random(label.Length);
         var texture = new Texture2D(24, 20, "dab");
         var texels = texture.PixelArray;
@@ -86,6 +54,13 @@ public class FourPixelSpriteTests
             below[i] = new Color32((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), (byte)(i % 3 == 0 ? 255 : random.Next(256)));
         }
 
-        return (renderer, toCamera, below);
+        var one = (Color32[])below.Clone();
+        var four = (Color32[])below.Clone();
+        var oneRect = SpriteRasterizer.Draw(one, Size, Size, Size / 2f, toCamera, renderer, fourAtATime: false);
+        var fourRect = SpriteRasterizer.Draw(four, Size, Size, Size / 2f, toCamera, renderer);
+
+        Assert.Equal(oneRect, fourRect);
+        Assert.NotEqual(below, one);
+        Assert.Equal(one, four);
     }
 }

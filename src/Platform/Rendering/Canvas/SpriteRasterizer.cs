@@ -15,10 +15,9 @@ internal static class SpriteRasterizer
     /// <param name="toCamera">Sprite object space to camera space.</param>
     /// <param name="renderer">The sprite renderer.</param>
     /// <param name="fourAtATime">Bilinear sprites take four pixels at a time where the processor allows (same bytes).</param>
-    /// <param name="wholeRows">Walks every pixel of the bounds rather than only each row's covered part (same bytes).</param>
     // Compiled fully optimised from the start: the per-pixel loop must not change speed when the runtime recompiles it.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static PixelRect Draw(Color32[] dst, int width, int height, float pixelsPerUnit, in Matrix4x4 toCamera, SpriteRenderer renderer, bool fourAtATime = true, bool wholeRows = false)
+    public static PixelRect Draw(Color32[] dst, int width, int height, float pixelsPerUnit, in Matrix4x4 toCamera, SpriteRenderer renderer, bool fourAtATime = true)
     {
         if (renderer.Sprite is not { } sprite || sprite.PixelsPerUnit <= 0f)
         {
@@ -82,28 +81,16 @@ internal static class SpriteRasterizer
             var rowX = (ib * py) + ic;
             var rowY = (ie * py) + iff;
             var row = width * j;
-            // A turned sprite covers only part of each row of its bounds: walk just that part (the pixel tests stay).
             var i = i0;
-            var end = i1;
-            if (!wholeRows)
-            {
-                var lo = (float)i0;
-                var hi = (float)i1;
-                Within(ia, rowX, rw, ref lo, ref hi);
-                Within(id, rowY, rh, ref lo, ref hi);
-                i = Math.Max(i0, (int)MathF.Floor(lo) - 2);
-                end = Math.Min(i1, (int)MathF.Ceiling(hi) + 2);
-            }
-
             if (four)
             {
-                for (; i + 4 <= end; i += 4)
+                for (; i + 4 <= i1; i += 4)
                 {
                     fours.Draw(dst, row + i, i, rowX, rowY);
                 }
             }
 
-            for (; i < end; i++)
+            for (; i < i1; i++)
             {
                 var px = i + 0.5f;
                 var tx = (ia * px) + rowX;
@@ -116,25 +103,5 @@ internal static class SpriteRasterizer
         }
 
         return bounds;
-    }
-
-    // Narrows [lo, hi) of pixel columns to where step·(i + ½) + start lies in [0, size), give or take a pixel.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Within(float step, float start, float size, ref float lo, ref float hi)
-    {
-        if (step == 0f)
-        {
-            if (!(start >= 0f && start < size))
-            {
-                hi = lo;
-            }
-
-            return;
-        }
-
-        var a = (-start / step) - 0.5f;
-        var b = ((size - start) / step) - 0.5f;
-        lo = MathF.Max(lo, MathF.Min(a, b));
-        hi = MathF.Min(hi, MathF.Max(a, b));
     }
 }
