@@ -100,20 +100,9 @@ internal sealed class CanvasState
     public void Reserve(int drawables)
     {
         _tracker.Reserve(drawables);
-        if (_settledEntries.Length < drawables)
-        {
-            Array.Resize(ref _settledEntries, drawables);
-        }
-
-        if (_pending.Length < drawables)
-        {
-            Array.Resize(ref _pending, drawables);
-        }
-
-        if (_nextPending.Length < drawables)
-        {
-            Array.Resize(ref _nextPending, drawables);
-        }
+        ArrayRoom.Reserve(ref _settledEntries, drawables);
+        ArrayRoom.Reserve(ref _pending, drawables);
+        ArrayRoom.Reserve(ref _nextPending, drawables);
     }
 
     /// <summary>Stops listening for good (the camera is gone).</summary>

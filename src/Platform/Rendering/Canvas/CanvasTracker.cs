@@ -677,31 +677,15 @@ internal sealed class CanvasTracker
     /// <summary>Makes room for this many objects at once, so a canvas filling up to it never grows its storage mid-frame.</summary>
     public void Reserve(int objects)
     {
-        if (_nodes.Length < objects)
-        {
-            Array.Resize(ref _nodes, objects);
-        }
-
+        ArrayRoom.Reserve(ref _nodes, objects);
         if (_previous.Length < objects)
         {
             _previous = new CanvasNode[objects];
         }
 
-        if (_top.Length < objects)
-        {
-            Array.Resize(ref _top, objects);
-        }
-
-        if (_sorted.Length < objects)
-        {
-            Array.Resize(ref _sorted, objects);
-        }
-
-        if (_changed.Length < objects)
-        {
-            Array.Resize(ref _changed, objects);
-        }
-
+        ArrayRoom.Reserve(ref _top, objects);
+        ArrayRoom.Reserve(ref _sorted, objects);
+        ArrayRoom.Reserve(ref _changed, objects);
         _index.EnsureCapacity(objects);
         _previousIndex.EnsureCapacity(objects);
         _events.EnsureCapacity(objects);
