@@ -64,8 +64,8 @@ public abstract class PaintCanvas : Behaviour
 
     /// <summary>
     /// After this many stamps (0 = never) the ones that have stopped growing are folded into one picture at the back
-    /// and go back to the pool, so however long the player paints no stamp is made. Only over an opaque background or
-    /// backdrop, where the picture stays exactly the same.
+    /// and go back to the pool, so however long the player paints no stamp is made. Only on an opaque background,
+    /// where the picture stays exactly the same.
     /// </summary>
     public int FoldAfterStamps { get; set; }
 
@@ -159,13 +159,6 @@ public abstract class PaintCanvas : Behaviour
         }
     }
 
-    /// <summary>
-    /// True when everything below the stamps is opaque everywhere, so the settled picture can stand in for them
-    /// exactly: an opaque clear colour, or (in a subclass) an opaque backdrop over the whole view.
-    /// </summary>
-    protected virtual bool IsOpaqueBelowStamps =>
-        CanvasCamera is { ClearFlags: CameraClear.SolidColor } camera && camera.BackgroundColor.A >= 1f;
-
     /// <summary>Lays one stamp growing to full size; false when locked or nothing to stamp with.</summary>
     protected bool Stamp(Vector2 uv, Color color, float depth, Quaternion rotation)
     {
@@ -249,7 +242,7 @@ public abstract class PaintCanvas : Behaviour
     // place, it stands in for them. Anything else among them would then show twice, so nothing is folded.
     private bool FoldSettledStamps()
     {
-        if (CanvasCamera is not { } camera || Target is not { } target || QuadTemplate is null || !IsOpaqueBelowStamps)
+        if (CanvasCamera is not { } camera || Target is not { } target || QuadTemplate is null || camera.ClearFlags != CameraClear.SolidColor || camera.BackgroundColor.A < 1f)
         {
             return false;
         }

@@ -9,8 +9,6 @@ namespace Deckwright.Game.Tools.Decoration;
 /// </summary>
 public sealed class PainterCanvas : PaintCanvas
 {
-    private bool _opaqueBackdrop;
-
     /// <summary>The object whose material shows the canvas (optional).</summary>
     public GameObject? ObjectToPaint { get; set; }
 
@@ -45,9 +43,6 @@ public sealed class PainterCanvas : PaintCanvas
         (BackgroundQuad is not null && ReferenceEquals(go, BackgroundQuad.GameObject)) || base.IsBackdrop(go);
 
     /// <inheritdoc/>
-    protected override bool IsOpaqueBelowStamps => base.IsOpaqueBelowStamps || _opaqueBackdrop;
-
-    /// <inheritdoc/>
     protected override void Start()
     {
         base.Start();
@@ -59,10 +54,7 @@ public sealed class PainterCanvas : PaintCanvas
 
         BackgroundQuad = MakeQuad(QuadTemplate, "BackgroundQuad", BackDepth);
         BackgroundQuad.Transform.SetAsFirstSibling();
-        var texture = material.GetTexture(MainTextureSlot);
-        BackgroundQuad.Material!.SetTexture(MainTextureSlot, texture);
-        // The quad fills the view, so an opaque texture on it hides the clear colour everywhere.
-        _opaqueBackdrop = texture is not null && IsOpaque(texture) && BackgroundQuad.Material.Color.A >= 1f;
+        BackgroundQuad.Material!.SetTexture(MainTextureSlot, material.GetTexture(MainTextureSlot));
         material.SetTexture(MainTextureSlot, target);
     }
 
@@ -73,19 +65,5 @@ public sealed class PainterCanvas : PaintCanvas
         {
             base.OnPaintLaid();
         }
-    }
-
-    private static bool IsOpaque(Texture2D texture)
-    {
-        var pixels = texture.PixelArray;
-        for (var i = 0; i < pixels.Length; i++)
-        {
-            if (pixels[i].A != 255)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 }

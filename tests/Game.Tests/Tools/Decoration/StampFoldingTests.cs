@@ -97,28 +97,11 @@ public class StampFoldingTests
         Assert.Equal(40, canvas.Transform.ChildCount);
     }
 
-    [Theory]
-    [InlineData(255, true)]
-    [InlineData(254, false)]
-    public void A_table_folds_its_stamps_only_over_an_opaque_top_and_looks_the_same(byte topAlpha, bool folds)
-    {
-        var top = Texture2D.Solid(16, 16, new Color32(90, 60, 30, topAlpha), "top");
-        // One scene after the other: a canvas works in the engine that ran last.
-        var folding = Painting(top, 8);
-        var pictures = PaintTable(folding);
-        Assert.Equal(folds, folding.Table.Transform.ChildCount < 40);
-
-        var keeping = Painting(top, 0);
-        Assert.Equal(pictures, PaintTable(keeping));
-        Assert.Equal(121, keeping.Table.Transform.ChildCount);
-    }
-
     [Fact]
     public void A_canvas_filling_up_to_its_stamps_made_ahead_allocates_nothing()
     {
         var scene = new PaintScene();
         // The same number of stamps on the table first, then cleared, so the engine's own lists have their room.
-        scene.Table.FoldAfterStamps = 0;
         Fill(scene, scene.Table, 0, Stamps);
         scene.Table.ClearCanvasNotQuad();
         Fill(scene, scene.Spray, 0, 20);
@@ -137,32 +120,6 @@ public class StampFoldingTests
             scene.Dab(canvas, new Vector2(i % 50 / 50f, i / 50 / 14f), Color.Black);
             scene.Host.Step();
         }
-    }
-
-    // Turned dabs over the table, with a picture every few frames and one after they settle.
-    private static List<Color32[]> PaintTable(PaintScene scene)
-    {
-        var pictures = new List<Color32[]>();
-        for (var i = 0; i < 120; i++)
-        {
-            scene.Table.DrawBrush(new Vector2(0.1f + (i % 40 / 50f), 0.2f + (i / 40 * 0.25f)), new Color(0.2f, 0.5f, 0.9f), rotate: true);
-            scene.Host.Step();
-            if (i % 17 == 0)
-            {
-                pictures.Add((Color32[])scene.Table.Target!.PixelArray.Clone());
-            }
-        }
-
-        scene.Settle();
-        pictures.Add((Color32[])scene.Table.Target!.PixelArray.Clone());
-        return pictures;
-    }
-
-    private static PaintScene Painting(Texture2D tableTop, int foldAfter)
-    {
-        var scene = new PaintScene(tableTop);
-        scene.Table.FoldAfterStamps = foldAfter;
-        return scene;
     }
 
     private static PaintScene Rubbing(int foldAfter)
