@@ -23,7 +23,7 @@ public static class StepFrames
     private const int FirstSecond = 60;
     private const string ResultTag = "STEPFRAMES";
 
-    private static readonly LevelState[] Steps = [LevelState.RUB, LevelState.CUT, LevelState.CUT2, LevelState.RUB2, LevelState.CURLING];
+    private static readonly LevelState[] Steps = [LevelState.RUB, LevelState.CUT, LevelState.CUT2, LevelState.RUB2, LevelState.FOILING, LevelState.COLOR, LevelState.CURLING];
 
     public static int Run(string[] args)
     {
@@ -34,12 +34,17 @@ public static class StepFrames
         }
 
         var runs = 3;
+        var steps = Steps;
         var builds = new List<(string Label, string Dll, string[] Environment)>();
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--runs" && i + 1 < args.Length)
             {
                 runs = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            }
+            else if (args[i] == "--steps" && i + 1 < args.Length)
+            {
+                steps = [.. args[++i].Split(',').Select(Enum.Parse<LevelState>)];
             }
             else if (args[i] == "--build" && i + 1 < args.Length)
             {
@@ -50,7 +55,7 @@ public static class StepFrames
             }
             else
             {
-                Console.Error.WriteLine($"usage: {Command} [--runs N] [--build LABEL=PATH.dll[;NAME=VALUE...]]...");
+                Console.Error.WriteLine($"usage: {Command} [--runs N] [--steps STEP,STEP...] [--build LABEL=PATH.dll[;NAME=VALUE...]]...");
                 return 2;
             }
         }
@@ -62,7 +67,7 @@ public static class StepFrames
 
         Console.WriteLine("| step | level | build | cold mean ms | cold p99 | cold worst | cold B/frame after 1 s | warm mean ms | warm p99 | warm worst | warm B/frame after 1 s |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
-        foreach (var step in Steps)
+        foreach (var step in steps)
         {
             var level = BenchAssets.HeaviestWith(step).Level;
             var results = new List<double[]>[builds.Count];

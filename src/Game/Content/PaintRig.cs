@@ -32,7 +32,8 @@ public static class PaintRig
         spray.PreloadedStamps = 1500;
         var table = Canvas<PainterCanvas>(parent, "TableCanvas", 1, SurfaceTargetSize, brushTemplate, quad, masked, runObjects);
         table.ObjectToPaint = tableTop;
-        table.PreloadedStamps = 600;
+        // The table keeps its paint over every mask of a level: the longest levels lay some 1,700 stamps on it.
+        table.PreloadedStamps = 2000;
         var handCanvas = Canvas<PainterCanvas>(parent, "HandCanvas", 2, SurfaceTargetSize, brushTemplate, quad, masked, runObjects);
         handCanvas.ObjectToPaint = hand;
         var foil = Canvas<PainterCanvas>(parent, "FoilingCanvas", 3, SurfaceTargetSize, brushTemplate, quad, masked, runObjects);

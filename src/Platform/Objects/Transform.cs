@@ -24,6 +24,9 @@ public sealed class Transform : Component
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>Makes room for this many children, so adding them up to it allocates nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>The direct child at an index, in sibling order.</summary>
     public Transform GetChild(int index) => _children[index];
 

@@ -30,10 +30,23 @@ public static class LevelTemplates
         foreach (var data in all)
         {
             var d = data;
-            resources.AddLazy(PathOf(d.Level), () => LevelTemplateBuilder.Build(d, assets).Root);
+            resources.AddLazy(PathOf(d.Level), () => Load(d, assets));
         }
 
         return all;
+    }
+
+    // A level is built as it loads, with what its steps would otherwise make in their first frame.
+    private static GameObject Load(LevelTemplateData data, LevelTemplateAssets assets)
+    {
+        var root = LevelTemplateBuilder.Build(data, assets).Root;
+        if (data.Runs(LevelState.COLOR))
+        {
+            // The colouring picture cuts the wood to the deck's whole shape.
+            assets.Art.ShapeMask(data.Shape.Digit);
+        }
+
+        return root;
     }
 
     public static string PathOf(int level) => PathPrefix + level.ToString(CultureInfo.InvariantCulture);

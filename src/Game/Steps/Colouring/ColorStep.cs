@@ -31,6 +31,7 @@ public sealed class ColorStep : LevelStep
     private readonly List<Material> _matList = [];
     private readonly List<GameObject> _layers = [];
     private readonly Dictionary<Texture2D, Texture2D> _outlines = [];
+    private readonly CaptureShelf _captures = new();
     private static readonly Vector3 _previewSlide = new(400f, 0f, 0f);
     private static readonly ChannelTest _maskRegion = ChannelTest.Equal(ColorChannel.R, 255);
     private static readonly ChannelTest _painted = ChannelTest.NotEqual(ColorChannel.A, 0);
@@ -349,6 +350,13 @@ public sealed class ColorStep : LevelStep
     private void SetUp()
     {
         var gm = Controller;
+        // The canvases are cleared below before anything is captured again, so once no earlier layer shows its
+        // capture, those textures may take this round's.
+        if (!_layers.Exists(static l => l.IsAlive))
+        {
+            _captures.ReleaseAll();
+        }
+
         _matList.Clear();
         _layers.Clear();
         _saving = false;
@@ -511,7 +519,7 @@ public sealed class ColorStep : LevelStep
         var index = gm.MaskIndex;
         if (Spray?.Target is { } target && ReverseMask is { } layer && gm.LevelConfig is { } cfg && index < count)
         {
-            var captured = Capture(target, string.Concat("PaintLayer", index.ToString(CultureInfo.InvariantCulture)));
+            var captured = _captures.Capture(target, string.Concat("PaintLayer", index.ToString(CultureInfo.InvariantCulture)));
             if (layer.GetComponent<MeshRenderer>()?.Material is { } mat)
             {
                 mat.SetTexture(PaintCanvas.DrawTextureSlot, captured);

@@ -28,6 +28,9 @@ public abstract class PaintCanvas : Behaviour
     /// <summary>Depth of the background and base quads.</summary>
     public const float BackDepth = 5f;
 
+    // Room beyond the stamps for the backdrop, the folded picture, composed layers and the sticker.
+    private const int ReservedQuads = 16;
+
     private readonly List<GameObject> _settled = [];
     private Camera? _camera;
     private string? _poolName;
@@ -141,6 +144,18 @@ public abstract class PaintCanvas : Behaviour
         if (PreloadedStamps > 0 && BrushTemplate is not null)
         {
             Engine.Pool.Preload(PoolName(), BrushTemplate, PreloadedStamps);
+            // The canvas's and the compositor's lists would otherwise double now and then while the player paints.
+            Transform.ReserveChildren(PreloadedStamps + ReservedQuads);
+            if (CanvasCamera is { } camera)
+            {
+                CanvasCompositor.For(Engine).Reserve(camera, PreloadedStamps + ReservedQuads);
+            }
+        }
+
+        if (FoldAfterStamps > 0 && Target is { } target)
+        {
+            // Made now rather than at the first fold, in the middle of painting.
+            _folded = FoldedPicture(target);
         }
     }
 
@@ -256,7 +271,7 @@ public abstract class PaintCanvas : Behaviour
 
         if (_folded is null || _folded.Width != target.Width || _folded.Height != target.Height)
         {
-            _folded = new Texture2D(target.Width, target.Height, GameObject.Name + " folded");
+            _folded = FoldedPicture(target);
         }
 
         if (!compositor.CopySettled(camera, _folded))
@@ -279,6 +294,8 @@ public abstract class PaintCanvas : Behaviour
         _settled.Clear();
         return true;
     }
+
+    private Texture2D FoldedPicture(RenderTexture target) => new(target.Width, target.Height, GameObject.Name + " folded");
 
     // One pool entry per canvas, so a rebuilt scene never hands out another canvas's copies.
     private string PoolName() => _poolName ??= $"PaintStamp:{GameObject.Name}:{RuntimeHelpers.GetHashCode(this)}";

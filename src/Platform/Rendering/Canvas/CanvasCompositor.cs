@@ -123,6 +123,13 @@ public sealed class CanvasCompositor
         return _states.TryGetValue(camera, out var s) && s.CopySettled(texture);
     }
 
+    /// <summary>Makes room for this many drawables under the camera, so a canvas that fills up to it allocates nothing while it does.</summary>
+    public void Reserve(Camera camera, int drawables)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        StateOf(camera).Reserve(drawables);
+    }
+
     /// <summary>What the camera's last composite did.</summary>
     public CanvasFrameStats LastFrame(Camera camera) =>
         camera is not null && _states.TryGetValue(camera, out var s) ? s.LastFrame : default;

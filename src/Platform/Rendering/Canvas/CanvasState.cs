@@ -96,6 +96,15 @@ internal sealed class CanvasState
         return true;
     }
 
+    /// <summary>Makes room for this many drawables, so filling the canvas up to it allocates nothing.</summary>
+    public void Reserve(int drawables)
+    {
+        _tracker.Reserve(drawables);
+        ArrayRoom.Reserve(ref _settledEntries, drawables);
+        ArrayRoom.Reserve(ref _pending, drawables);
+        ArrayRoom.Reserve(ref _nextPending, drawables);
+    }
+
     /// <summary>Stops listening for good (the camera is gone).</summary>
     public void Dispose() => _tracker.Dispose();
 

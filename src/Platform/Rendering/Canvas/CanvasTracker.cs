@@ -674,6 +674,23 @@ internal sealed class CanvasTracker
 
     // ---- Storage ----
 
+    /// <summary>Makes room for this many objects at once, so a canvas filling up to it never grows its storage mid-frame.</summary>
+    public void Reserve(int objects)
+    {
+        ArrayRoom.Reserve(ref _nodes, objects);
+        if (_previous.Length < objects)
+        {
+            _previous = new CanvasNode[objects];
+        }
+
+        ArrayRoom.Reserve(ref _top, objects);
+        ArrayRoom.Reserve(ref _sorted, objects);
+        ArrayRoom.Reserve(ref _changed, objects);
+        _index.EnsureCapacity(objects);
+        _previousIndex.EnsureCapacity(objects);
+        _events.EnsureCapacity(objects);
+    }
+
     private void AddTop(Transform t)
     {
         if (_topCount == _top.Length)

@@ -189,6 +189,21 @@ public sealed class LevelFilesTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Loading_a_colouring_level_paints_its_deck_shape_mask_with_its_masks(bool colouring)
+    {
+        var resources = new ResourceRegistry();
+        var data = LevelTemplates.Register(resources, Assets(), Folder).First(d => d.Runs(S.COLOR) == colouring && !d.Masks.Contains(MaskDesign.Full));
+        _art.ReleaseMasks();
+        resources.Load<GameObject>(LevelTemplates.PathOf(data.Level));
+
+        // Colouring's first frame would otherwise paint the whole shape's mask, 4 MB, for its picture of the board.
+        var expected = data.Masks.Concat(colouring ? [MaskDesign.Full] : []).Distinct().Count();
+        Assert.Equal(expected, _art.CachedMaskCount);
+    }
+
     [Fact]
     public void Registering_makes_every_level_loadable_by_path_and_a_missing_file_names_itself()
     {

@@ -1,4 +1,5 @@
 using Deckwright.Game.Content;
+using Deckwright.Game.Tools.Decoration;
 using Deckwright.Platform.Mathematics;
 using Deckwright.Platform.Rendering;
 using Deckwright.Platform.Rendering.Canvas;
@@ -9,6 +10,7 @@ namespace Deckwright.Game.Tests.Tools.Decoration;
 public class StampFoldingTests
 {
     private const int FoldAfter = 64;
+    private const int Stamps = 700;
 
     [Fact]
     public void A_long_rub_looks_the_same_folded_and_makes_no_stamp()
@@ -93,6 +95,31 @@ public class StampFoldingTests
 
         // Folding over a see-through background would change the blend, so nothing is folded.
         Assert.Equal(40, canvas.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void A_canvas_filling_up_to_its_stamps_made_ahead_allocates_nothing()
+    {
+        var scene = new PaintScene();
+        // The same number of stamps on the table first, then cleared, so the engine's own lists have their room.
+        Fill(scene, scene.Table, 0, Stamps);
+        scene.Table.ClearCanvasNotQuad();
+        Fill(scene, scene.Spray, 0, 20);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        // Past the sizes at which growing lists would double.
+        Fill(scene, scene.Spray, 20, Stamps);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(Stamps, scene.Spray.Transform.ChildCount);
+        Assert.Equal(0, bytes);
+    }
+
+    private static void Fill(PaintScene scene, PaintCanvas canvas, int from, int to)
+    {
+        for (var i = from; i < to; i++)
+        {
+            scene.Dab(canvas, new Vector2(i % 50 / 50f, i / 50 / 14f), Color.Black);
+            scene.Host.Step();
+        }
     }
 
     private static PaintScene Rubbing(int foldAfter)
