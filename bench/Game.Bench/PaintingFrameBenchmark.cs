@@ -9,7 +9,7 @@ using Deckwright.Platform.Objects;
 namespace Deckwright.Game.Bench;
 
 /// <summary>
-/// A colouring frame on the board canvas of the paint rig: the spray lays one 125-pixel dab (pooled, growing over
+/// A colouring frame on the board canvas of the paint rig: the spray lays one 125-pixel dab (scattered, or along a stroke) (pooled, growing over
 /// 0.2 s), the frame runs and the changed rectangle is copied out for the upload, with 10 or 5,000 dabs already laid. Each iteration's set-up takes its dabs back so every
 /// measured frame sees the same number below it.
 /// </summary>
@@ -31,6 +31,10 @@ public class PaintingFrameBenchmark
     [Params(10, 5000)]
     public int Laid { get; set; }
 
+    /// <summary>Where the measured dabs land: scattered over the canvas (the harshest case), or along a stroke as a finger sprays.</summary>
+    [Params(DabPath.Scattered, DabPath.Stroke)]
+    public DabPath Path { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -42,15 +46,17 @@ public class PaintingFrameBenchmark
         _spray.PreloadedStamps = Laid + FramesPerIteration + 100;
         set.Gun.ChangeTool(PaintTool.Spray);
         var random = new Random(42);
-        for (var i = 0; i < _points.Length; i++)
+        var scattered = new Vector2[_points.Length];
+        for (var i = 0; i < scattered.Length; i++)
         {
-            _points[i] = new Vector2(random.NextSingle(), random.NextSingle());
+            scattered[i] = new Vector2(random.NextSingle(), random.NextSingle());
+            _points[i] = Path == DabPath.Scattered ? scattered[i] : StrokePoint(i);
         }
 
         _host.Step();
         for (var i = 0; i < Laid; i++)
         {
-            _spray.DrawBrush(_points[i % _points.Length], _color);
+            _spray.DrawBrush(scattered[i % scattered.Length], _color);
         }
 
         _host.Step(20);
@@ -83,6 +89,17 @@ public class PaintingFrameBenchmark
         }
     }
 
+    // Up and down the canvas in columns, a pass every 0.55 s at 60 frames a second, as a player sweeps the board.
+    private static Vector2 StrokePoint(int frame)
+    {
+        const int FramesPerPass = 33;
+        var column = frame / FramesPerPass;
+        var along = (frame % FramesPerPass) / (float)FramesPerPass;
+        var y = column % 2 == 0 ? along : 1f - along;
+        var x = 0.1f + (0.08f * column % 0.8f);
+        return new Vector2(x, 0.05f + (0.9f * y));
+    }
+
     // What the desktop sends to the GPU copy: the rectangle changed since the last upload, row by row.
     private void Upload()
     {
@@ -93,4 +110,10 @@ public class PaintingFrameBenchmark
             target.GetPixels(dirty, _upload);
         }
     }
+}
+
+public enum DabPath
+{
+    Scattered,
+    Stroke,
 }
