@@ -329,7 +329,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IPaintChoice
 
         var ui = Engine.Services.Require<UIManager>();
         // A scene without the bonus customer's screen goes on to the next level rather than leave an empty screen.
-        if (offer && bonus is not null && b - 1 < bonus.Customers.Count && Engine.Services.Get<PlayScene>()?.GetPopup(PopupName.PopupBonusLevel) is not null)
+        if (offer && bonus is not null && b - 1 < bonus.Customers.Count && ui.HasPopup(PopupName.PopupBonusLevel))
         {
             bonus.Customers[b - 1]?.SetActive(true);
             ui.HidePopup(PopupName.PopupIngame);

@@ -16,5 +16,8 @@ public sealed class UIManager : Behaviour
 
     public void HidePopup(PopupName popupName) => CurrentCanvas?.HidePopup(popupName);
 
+    /// <summary>True when the current canvas has this screen; a screen not built yet must not be opened over an empty view.</summary>
+    public bool HasPopup(PopupName popupName) => CurrentCanvas?.GetPopup(popupName) is not null;
+
     public void ExitGame() => Engine.Application.Quit();
 }

@@ -113,12 +113,12 @@ public sealed class UIResult : Behaviour
             }
 
             // Without its popup in the scene the player would be left on an empty screen: straight on to the sale.
-            if (scene!.GetPopup(PopupName.PopupUnlockProgress) is null)
+            var ui = Engine.Services.Require<UIManager>();
+            if (!ui.HasPopup(PopupName.PopupUnlockProgress))
             {
                 break;
             }
 
-            var ui = Engine.Services.Require<UIManager>();
             ui.HidePopup(PopupName.PopupResult);
             ui.ShowPopup(PopupName.PopupUnlockProgress);
             return;
