@@ -6,23 +6,7 @@ namespace Deckwright.Game.Tests.Core;
 
 public class SteadyFrameTests
 {
-    private static long LeastBytesOver(Action body)
-    {
-        for (var i = 0; i < 3; i++)
-        {
-            body();
-        }
-
-        var least = long.MaxValue;
-        for (var i = 0; i < 4 && least > 0; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            body();
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        return least;
-    }
+    private static long LeastBytesOver(Action body) => AllocationProbe.BytesPerRun(body, warmups: 3, attempts: 4);
 
     [Fact]
     public void Resting_in_the_menu_and_waiting_at_a_step_allocate_nothing_per_frame()

@@ -16,12 +16,24 @@ public static class AllocationProbe
             body();
         }
 
+        return Least(
+            () =>
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                body();
+                return GC.GetAllocatedBytesForCurrentThread() - before;
+            },
+            attempts);
+    }
+
+    /// <summary>The least of a few measurements that each set up their own run and count its bytes; stops at 0.</summary>
+    public static long Least(Func<long> measure, int attempts = 3)
+    {
+        ArgumentNullException.ThrowIfNull(measure);
         var least = long.MaxValue;
         for (var i = 0; i < attempts && least > 0; i++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            body();
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            least = Math.Min(least, measure());
         }
 
         return least;

@@ -102,13 +102,7 @@ public class StampFoldingTests
     {
         // The same fill in fresh scenes, keeping the least: a one-off allocation of the runtime under load cannot fail
         // the test, while a list that grows or a stamp that is made shows in every run.
-        var least = long.MaxValue;
-        for (var run = 0; run < 3 && least > 0; run++)
-        {
-            least = Math.Min(least, BytesFillingTheSprayCanvas());
-        }
-
-        Assert.Equal(0, least);
+        Assert.Equal(0, AllocationProbe.Least(BytesFillingTheSprayCanvas));
     }
 
     private static long BytesFillingTheSprayCanvas()
