@@ -2,6 +2,7 @@ using System.Numerics;
 using Deckwright.Platform.Mathematics;
 using Deckwright.Platform.Objects;
 using Deckwright.Platform.Rendering;
+using Deckwright.Platform.Tests.Support;
 using Deckwright.Platform.Tweens;
 
 namespace Deckwright.Platform.Tests.Rendering;
@@ -301,8 +302,7 @@ public class IncrementalCanvasTests
 
         // The same 60 frames from the same start, up to three times, keeping the least: compositing that allocates does
         // so in every attempt, while a one-off allocation of the runtime (tiering, a first call) lands in one at most.
-        var least = long.MaxValue;
-        for (var attempt = 0; attempt < 3 && least > 0; attempt++)
+        var least = AllocationProbe.Least(() =>
         {
             foreach (var t in spares)
             {
@@ -323,8 +323,8 @@ public class IncrementalCanvasTests
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             }
 
-            least = Math.Min(least, allocated);
-        }
+            return allocated;
+        });
 
         Assert.Equal(0, least);
         // Every stamp but the one added last is cached; the moving sticker stays out of the cache.
