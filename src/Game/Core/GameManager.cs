@@ -152,6 +152,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IPaintChoice
 
         OfferRoomUpgrade();
         BoardScore = 1f;
+        AnimatorPreparation.PrepareAll(GameObject.Scene);
     }
 
     public void ReleaseLevel()

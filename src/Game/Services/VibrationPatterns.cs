@@ -20,6 +20,14 @@ public static class VibrationPatterns
         {
             engine.Services.Set<IVibrator>(new RecordingVibrator());
         }
+
+        // The taps of every tool: readied once, so a stroke's first buzz builds nothing.
+        if (Vibrator is { } v)
+        {
+            v.Prepare(60, 200);
+            v.Prepare(40, 170);
+            v.Prepare(20, 140);
+        }
     }
 
     public static void CreateOneShot(long milliseconds, int amplitude)

@@ -251,6 +251,16 @@ public sealed class Animator : Behaviour
         return i;
     }
 
+    /// <summary>Binds the controller's curves to this object's descendants now, so its first frame of playing (perhaps
+    /// mid-step, when its object is switched on) finds them ready.</summary>
+    public void Prepare()
+    {
+        if (EnsureController() && _controller!.States.Count > 0 && !_bound)
+        {
+            Bind();
+        }
+    }
+
     private bool EnsureController()
     {
         if (_controller is null)

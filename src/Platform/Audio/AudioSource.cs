@@ -5,7 +5,8 @@ namespace Deckwright.Platform.Audio;
 /// <summary>Plays a clip (looping or once) and one-shots that overlap it; stops when disabled.</summary>
 public sealed class AudioSource : Behaviour
 {
-    private readonly List<(int Voice, double Ends)> _oneShots = [];
+    // Room for the overlaps a tool makes, so a one-shot never grows the list mid-step.
+    private readonly List<(int Voice, double Ends)> _oneShots = new(8);
     private float _volume = 1f;
     private int _voice;
     private double _voiceEnds;

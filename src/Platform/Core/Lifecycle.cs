@@ -7,11 +7,14 @@ namespace Deckwright.Platform.Core;
 internal sealed class Lifecycle
 {
     private readonly Engine _engine;
-    private readonly SlotList<Behaviour> _live = new();
-    private readonly List<Behaviour> _pendingStart = [];
+    // Room for a scene's behaviours with its pooled stamps awake, so switching them on mid-step grows nothing.
+    private readonly SlotList<Behaviour> _live = new(8192);
+    private readonly List<Behaviour> _pendingStart = new(1024);
     private readonly List<GameObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];
-    private readonly List<Behaviour> _changed = [];
+    // Switching a big tree on or off (a canvas with its pooled stamps) notes every behaviour in it; room for the largest
+    // keeps that from growing the list in the middle of a step.
+    private readonly List<Behaviour> _changed = new(16_384);
     private int _suspended;
 
     public Lifecycle(Engine engine) => _engine = engine;

@@ -6,7 +6,10 @@ namespace Deckwright.Platform.Core;
 /// </summary>
 internal sealed class SlotList<T> where T : class, ISlotted
 {
-    private readonly List<T?> _items = [];
+    private readonly List<T?> _items;
+
+    /// <summary>Makes the list with room for this many items before it has to grow.</summary>
+    public SlotList(int capacity = 0) => _items = new List<T?>(capacity);
 
     /// <summary>Slots in use, holes included: the bound of an index loop.</summary>
     public int Count => _items.Count;

@@ -9,6 +9,11 @@ public interface IVibrator
     /// <summary>The amplitude that means "the device's default".</summary>
     int DefaultAmplitude { get; }
 
+    /// <summary>Readies a one-shot the game plays often, so playing it later builds nothing; it does not vibrate.</summary>
+    void Prepare(long milliseconds, int amplitude)
+    {
+    }
+
     /// <summary>Vibrates once for a duration at an amplitude.</summary>
     void OneShot(long milliseconds, int amplitude);
 

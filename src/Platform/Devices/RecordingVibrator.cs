@@ -10,7 +10,7 @@ public sealed class RecordingVibrator(int apiLevel = 26) : IVibrator
     // few frames must not allocate.
     private const int SharedPatternLimit = 64;
     private readonly List<VibrationRecord> _records = new(RecordLimit);
-    private readonly Dictionary<(string Kind, long Milliseconds, int Amplitude), VibrationRecord> _shared = [];
+    private readonly Dictionary<(string Kind, long Milliseconds, int Amplitude), VibrationRecord> _shared = new(SharedPatternLimit);
 
     /// <inheritdoc/>
     public int ApiLevel { get; } = apiLevel;
@@ -20,6 +20,13 @@ public sealed class RecordingVibrator(int apiLevel = 26) : IVibrator
 
     /// <summary>Every pattern so far, oldest first (at most <see cref="RecordLimit"/> entries).</summary>
     public IReadOnlyList<VibrationRecord> Records => _records;
+
+    /// <inheritdoc/>
+    public void Prepare(long milliseconds, int amplitude)
+    {
+        Shared("oneShot", milliseconds, amplitude);
+        Shared("legacy", milliseconds, null);
+    }
 
     /// <inheritdoc/>
     public void OneShot(long milliseconds, int amplitude) => Add(Shared("oneShot", milliseconds, amplitude));

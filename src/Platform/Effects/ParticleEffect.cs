@@ -16,10 +16,13 @@ public sealed class ParticleEffect : Behaviour
 {
     private const float Gravity = 9.81f;
 
-    private Particle[] _particles = [];
+    // Buffer and random source are made with the effect, not when it first plays: an effect switched on mid-step must
+    // not allocate.
+    private Particle[] _particles = new Particle[256];
     private int _count;
     private int _capacity = 256;
-    private GameRandom? _random;
+    private GameRandom _random = new();
+    private bool _seeded;
     private int _seed;
     private bool _seedGiven;
     private bool _playing;
@@ -43,6 +46,7 @@ public sealed class ParticleEffect : Behaviour
         {
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
             _capacity = value;
+            EnsureBuffer();
         }
     }
 
@@ -105,7 +109,8 @@ public sealed class ParticleEffect : Behaviour
         {
             _seed = value;
             _seedGiven = true;
-            _random = new GameRandom(value);
+            _random.Reseed(value);
+            _seeded = true;
         }
     }
 
@@ -228,10 +233,11 @@ public sealed class ParticleEffect : Behaviour
     /// <inheritdoc/>
     protected internal override void OnCopied(Component source)
     {
-        _particles = [];
+        _particles = new Particle[_capacity];
         _count = 0;
         _playing = false;
-        _random = _seedGiven ? new GameRandom(_seed) : null;
+        _random = new GameRandom(_seed);
+        _seeded = _seedGiven;
     }
 
     private void Advance(float dt)
@@ -307,7 +313,7 @@ public sealed class ParticleEffect : Behaviour
 
     private GameRandom Random()
     {
-        if (_random is null)
+        if (!_seeded)
         {
             // Derived from the engine's seed and the object's name: repeatable, and the game's own sequence is left alone.
             var engineSeed = Owner?.Engine?.Random.Seed ?? 0;
@@ -319,7 +325,8 @@ public sealed class ParticleEffect : Behaviour
             }
 
             _seed = (int)(hash ^ (uint)engineSeed);
-            _random = new GameRandom(_seed);
+            _random.Reseed(_seed);
+            _seeded = true;
         }
 
         return _random;

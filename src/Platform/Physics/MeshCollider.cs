@@ -17,6 +17,15 @@ public sealed class MeshCollider : Collider
     /// <summary>The mesh that casts actually use.</summary>
     public Mesh? ActiveMesh => SharedMesh ?? GetComponent<MeshFilter>()?.Mesh;
 
+    /// <summary>Builds the mesh's ray-test tree now, so the first cast that reaches it (mid-step) does not.</summary>
+    public void PrepareCasts()
+    {
+        if (ActiveMesh is { IndexCount: >= 3 } mesh)
+        {
+            mesh.GetTriangleTree();
+        }
+    }
+
     private protected override bool CastCore(in Ray ray, float maxDistance, out RaycastHit hit)
     {
         hit = default;

@@ -8,15 +8,18 @@ namespace Deckwright.Platform.Physics;
 /// <summary>The enabled colliders of one engine: scene ray casts and trigger contacts, checked each fixed step.</summary>
 public sealed class PhysicsWorld
 {
+    private const int ContactRoom = 32;
+
     private readonly Engine _engine;
     private readonly List<Collider> _colliders = [];
     private readonly List<Bounds> _bounds = [];
-    private List<ContactPair> _active = [];
-    private List<ContactPair> _next = [];
-    private HashSet<long> _activeKeys = [];
-    private HashSet<long> _nextKeys = [];
-    private readonly List<ContactPair> _entered = [];
-    private readonly List<ContactPair> _exited = [];
+    // Room for the few touches a level has at once, so the first one in the middle of a step grows nothing.
+    private List<ContactPair> _active = new(ContactRoom);
+    private List<ContactPair> _next = new(ContactRoom);
+    private HashSet<long> _activeKeys = new(ContactRoom);
+    private HashSet<long> _nextKeys = new(ContactRoom);
+    private readonly List<ContactPair> _entered = new(ContactRoom);
+    private readonly List<ContactPair> _exited = new(ContactRoom);
     private int _nextId = 1;
 
     private PhysicsWorld(Engine engine)

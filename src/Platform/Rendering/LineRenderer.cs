@@ -162,6 +162,9 @@ public sealed class LineRenderer : Renderer
         _points = (Vector3[])_points.Clone();
     }
 
+    /// <summary>Makes room for this many points, so a line drawn point by point never grows its array mid-stroke.</summary>
+    public void Reserve(int count) => EnsureCapacity(count);
+
     private void EnsureCapacity(int n)
     {
         if (_points.Length < n)

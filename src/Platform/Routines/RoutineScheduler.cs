@@ -11,7 +11,7 @@ public sealed class RoutineScheduler
     private const double TimeTolerance = 1e-5;
 
     private readonly Engine _engine;
-    private readonly SlotList<Routine> _running = new();
+    private readonly SlotList<Routine> _running = new(256);
     private bool _endOfFramePass;
 
     internal RoutineScheduler(Engine engine) => _engine = engine;

@@ -14,11 +14,21 @@ public sealed class TweenService
     private readonly Engine _engine;
 
     // Running tweens and tweens parked behind another; a removed tween leaves a hole until the pass ends.
-    private readonly SlotList<Tween> _tweens = new();
-    private readonly Stack<Tween> _free = new();
+    // Tweens made up front: every growing stamp runs one, and the first busy stroke must not allocate them.
+    private const int PrewarmedTweens = 128;
+
+    private readonly SlotList<Tween> _tweens = new(512);
+    private readonly Stack<Tween> _free = new(512);
     private long _pass;
 
-    internal TweenService(Engine engine) => _engine = engine;
+    internal TweenService(Engine engine)
+    {
+        _engine = engine;
+        for (var i = 0; i < PrewarmedTweens; i++)
+        {
+            _free.Push(new Tween());
+        }
+    }
 
     /// <summary>Tweens running or waiting out a delay (not those queued behind another).</summary>
     public int RunningCount

@@ -58,6 +58,7 @@ public sealed class StickerPaster : Behaviour
         }
 
         _started = true;
+        (Board as MeshCollider)?.PrepareCasts();
         anchor.Transform.LocalPosition = StartPosition;
         anchor.GameObject.SetActive(true);
         anchor.Color = Invalid;

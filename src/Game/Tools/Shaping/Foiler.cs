@@ -1,4 +1,3 @@
-using System.Collections;
 using Deckwright.Game.Content.World;
 using Deckwright.Game.Tools.Decoration;
 using Deckwright.Platform.Animation;
@@ -31,8 +30,9 @@ public sealed class Foiler : Behaviour, IFoilTool
     private static readonly ChannelTest _shape = ChannelTest.Above(ColorChannel.R, ShapeAbove);
     private static readonly ChannelTest _rubbed = ChannelTest.Below(ColorChannel.R, RubbedBelow);
 
-    private Texture2D? _readBack;
     private Action? _onGunReady;
+    private Action? _measureAtFrameEnd;
+    private bool _measurePending;
     private Action? _onHidden;
     private Action? _slideIn;
 
@@ -140,7 +140,6 @@ public sealed class Foiler : Behaviour, IFoilTool
     /// <inheritdoc />
     public void HideGun()
     {
-        _readBack = null;
         if (FoilHand is { } hand)
         {
             hand.Transform.KillTweens();
@@ -157,12 +156,16 @@ public sealed class Foiler : Behaviour, IFoilTool
     protected override void Awake()
     {
         _onGunReady = OnGunReady;
+        _measureAtFrameEnd = MeasureAtFrameEnd;
         _onHidden = () => FoilHand?.SetActive(false);
         _slideIn = () => FoilHand?.Transform.TweenMove(GunStartPos, SlideSeconds).SetEase(Ease.Linear).OnComplete(_onGunReady!);
     }
 
     protected override void OnEnable()
     {
+        // Subscribed for the whole step, so a release only raises a flag instead of starting a routine.
+        Engine.FrameEnded += _measureAtFrameEnd;
+        _measurePending = false;
         ShapeMask = FoilCollider?.GetComponent<Renderer>()?.SharedMaterial?.GetTexture(ShapeMaskSlot);
         IsReset = false;
         GunReady = false;
@@ -201,7 +204,7 @@ public sealed class Foiler : Behaviour, IFoilTool
             IsTouching = false;
             TouchDelta = new Vector3(0f, Engine.Screen.Height / 10, 0f);
             VibratingTimer = 0f;
-            StartRoutine(Measure());
+            _measurePending = true;
         }
 
         var t = hand.Transform;
@@ -259,26 +262,28 @@ public sealed class Foiler : Behaviour, IFoilTool
         }
     }
 
-    // After the frame's compositing, so the canvas holds this frame's stamps.
-    private IEnumerator Measure()
+    protected override void OnDisable()
     {
-        yield return Wait.EndOfFrame;
+        Engine.FrameEnded -= _measureAtFrameEnd;
+        _measurePending = false;
+    }
+
+    // After the frame's compositing, so the canvas holds this frame's stamps. The canvas's own pixels are counted: only
+    // their red matters, so no copy is needed.
+    private void MeasureAtFrameEnd()
+    {
+        if (!_measurePending)
+        {
+            return;
+        }
+
+        _measurePending = false;
         if (FoilCanvas?.Target is not { } target || ShapeMask is not { } mask)
         {
-            yield break;
+            return;
         }
 
-        if (_readBack is null || _readBack.Width != target.Width || _readBack.Height != target.Height)
-        {
-            _readBack = new Texture2D(target.Width, target.Height, TextureFormat.RGBA32, target.MipCount, "FoilReadBack");
-        }
-
-        var previous = RenderTexture.Active;
-        RenderTexture.Active = target;
-        _readBack.ReadPixels(new PixelRect(0, 0, target.Width, target.Height), 0, 0);
-        RenderTexture.Active = previous;
-        _readBack.Apply();
-        FillPercentage = CalculateFillPercentage(_readBack.Pixels, mask.Pixels);
+        FillPercentage = CalculateFillPercentage(target.Pixels, mask.Pixels);
         Measured?.Invoke(FillPercentage);
     }
 }

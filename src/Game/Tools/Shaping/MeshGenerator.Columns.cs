@@ -145,6 +145,7 @@ public sealed partial class MeshGenerator
     private const int ReservedColumns = 24;
     private const int ReservedPaths = 128;
     private const int ReservedPathPoints = 128;
+    private const int ReservedLongPaths = 8;
 
     private void ReserveForUpdates()
     {
@@ -172,6 +173,8 @@ public sealed partial class MeshGenerator
         EnsureLoops(ref _spareStart, ref _spareLength, loops);
         Reserve(ref _pathPoints, crossings);
         WallCollider?.Reserve(Math.Min(loops, ReservedPaths), ReservedPathPoints);
+        // The outline around the whole cover, and the few big loops a rub leaves, run to about twice the grid's rim.
+        WallCollider?.Reserve(Math.Min(loops, ReservedLongPaths), 4 * (_nodeCountX + _nodeCountY));
         if (_wallVertices.Length < 4 * crossings)
         {
             _wallVertices = new Vector3[4 * crossings];

@@ -66,6 +66,17 @@ public sealed class OutlineCreator : Behaviour
 
     private Action? _hideChalk;
     private Action? _hideGun;
+    // The finishing moves' callbacks are made once; what they act on is kept until they run.
+    private Action? _destroyFrame;
+    private Action? _flipBack;
+    private Action? _hideSawHand;
+    private Action? _dropSawFrame;
+    private Action? _placeBoardBack;
+    private GameObject? _leavingFrame;
+    private LineRenderer? _leavingLine;
+    private Transform? _flipping;
+    private GameObject? _leavingHand;
+    private Transform? _sawnBoard;
     private Action? _finished;
 
     /// <summary>The level run the cutter works on; set by the scene.</summary>
@@ -96,6 +107,21 @@ public sealed class OutlineCreator : Behaviour
     {
         _hideChalk = HideChalk;
         _hideGun = () => CutPoint?.SetActive(false);
+        _destroyFrame = DestroyLeavingFrame;
+        _flipBack = FlipBack;
+        _hideSawHand = () => _leavingHand?.SetActive(false);
+        _dropSawFrame = () =>
+        {
+            DestroyLeavingFrame();
+            _leavingLine?.GameObject.SetActive(false);
+        };
+        _placeBoardBack = () =>
+        {
+            if (_sawnBoard is { } root)
+            {
+                Moves.Place(root, WorkshopLayout.BoardBackFromSaw, 1.4f, Ease.Linear);
+            }
+        };
         _finished = () => Finished?.Invoke();
     }
 
@@ -133,6 +159,9 @@ public sealed class OutlineCreator : Behaviour
         Line2.Width = CutWidth;
         Line2.CastShadows = false;
         Line2.ReceiveShadows = false;
+        // One point a frame: the chalk takes 1 / (0.5 × fixed step) frames, the cut TimeNeeded / fixed step.
+        Line.Reserve((int)MathF.Ceiling(2f / Time.FixedDeltaTime) + 2);
+        Line2.Reserve((int)MathF.Ceiling(TimeNeeded / Time.FixedDeltaTime) + 2);
         gm?.RunObjects.Add(template);
 
         GunType = (gm?.CurrentLevel ?? 1) >= LightSaberLevel ? 1 : 0;
@@ -531,7 +560,8 @@ public sealed class OutlineCreator : Behaviour
         {
             var ft = frame.Transform;
             ft.SetParent(null);
-            ft.TweenMove(ft.Position + new Vector3(0f, 0f, -50f), 0.7f).OnComplete(() => GameObject.Destroy(frame));
+            _leavingFrame = frame;
+            ft.TweenMove(ft.Position + new Vector3(0f, 0f, -50f), 0.7f).OnComplete(_destroyFrame!);
         }
 
         RemoveChild();
@@ -542,15 +572,8 @@ public sealed class OutlineCreator : Behaviour
             dt.TweenMove(at + new Vector3(0f, 0f, -10f), 1f).SetEase(Ease.OutBack).Then(dt.TweenMove(at, 1f));
             PlayFlap();
             var e = dt.EulerAngles;
-            dt.TweenRotate(new Vector3(e.X, 180f, e.Z), 0.75f).SetEase(Ease.InOutQuad).OnComplete(() =>
-            {
-                PlayFlap();
-                if (dt.IsAlive)
-                {
-                    var f = dt.EulerAngles;
-                    dt.TweenRotate(new Vector3(f.X, 360f, f.Z), 0.75f).SetEase(Ease.InOutQuad);
-                }
-            });
+            _flipping = dt;
+            dt.TweenRotate(new Vector3(e.X, 180f, e.Z), 0.75f).SetEase(Ease.InOutQuad).OnComplete(_flipBack!);
         }
 
         HandOver();
@@ -630,7 +653,8 @@ public sealed class OutlineCreator : Behaviour
         if (HandCut is { } hand)
         {
             hand.Transform.SetParent(null);
-            hand.Transform.TweenMove(hand.Transform.Position + new Vector3(20f, 0f, 0f), 0.3f).OnComplete(() => hand.SetActive(false));
+            _leavingHand = hand;
+            hand.Transform.TweenMove(hand.Transform.Position + new Vector3(20f, 0f, 0f), 0.3f).OnComplete(_hideSawHand!);
         }
 
         var cutLine = Line2;
@@ -641,18 +665,17 @@ public sealed class OutlineCreator : Behaviour
         if (Frame is { IsAlive: true } frame)
         {
             frame.Transform.SetParent(null);
-            Engine.Current.Tweens.Delay(5f, frame).OnComplete(() =>
-            {
-                GameObject.Destroy(frame);
-                cutLine?.GameObject.SetActive(false);
-            });
+            _leavingFrame = frame;
+            _leavingLine = cutLine;
+            Engine.Current.Tweens.Delay(5f, frame).OnComplete(_dropSawFrame!);
         }
 
         RemoveChild();
         if (gm?.LevelConfig?.Transform is { } root)
         {
             var at = root.Position;
-            root.TweenMove(at + new Vector3(5f, 0f, -10f), 1f).SetEase(Ease.OutBack).OnComplete(() => Moves.Place(root, WorkshopLayout.BoardBackFromSaw, 1.4f, Ease.Linear));
+            _sawnBoard = root;
+            root.TweenMove(at + new Vector3(5f, 0f, -10f), 1f).SetEase(Ease.OutBack).OnComplete(_placeBoardBack!);
         }
 
         HandOver();
@@ -675,6 +698,24 @@ public sealed class OutlineCreator : Behaviour
         Water?.SetActive(false);
         Spray?.Off();
         Engine.Services.Get<VibrationManager>()?.Vibrate(TapticModel.Heavy);
+    }
+
+    private void DestroyLeavingFrame()
+    {
+        if (_leavingFrame is { } frame)
+        {
+            GameObject.Destroy(frame);
+        }
+    }
+
+    private void FlipBack()
+    {
+        PlayFlap();
+        if (_flipping is { IsAlive: true } dt)
+        {
+            var f = dt.EulerAngles;
+            dt.TweenRotate(new Vector3(f.X, 360f, f.Z), 0.75f).SetEase(Ease.InOutQuad);
+        }
     }
 
     private static void PlayFlap() => Engine.Services.Get<SoundManager>()?.PlaySoundFx(SoundName.FXFlap);
