@@ -27,10 +27,12 @@ public sealed class StickerStep : LevelStep
     private readonly List<Material> _matList = [];
     private UIStickerDrag? _screen;
     private bool _confirmed;
+    private readonly Action _startPeeling;
 
     public StickerStep()
         : base(LevelState.STICKER, "Sticker")
     {
+        _startPeeling = () => Screen?.StartPeeling();
     }
 
     // Collaborators, set by the scene builder.
@@ -231,7 +233,7 @@ public sealed class StickerStep : LevelStep
 
         var y = gm.LevelConfig?.StickerAnim?.Transform.Position.Y ?? 0f;
         var view = CameraView.FromEuler("peel", PeelViewPosition(y), PeelViewEuler);
-        GameManager.TweenCamera(view, PeelViewSeconds, Ease.OutQuad).OnComplete(() => Screen?.StartPeeling());
+        GameManager.TweenCamera(view, PeelViewSeconds, Ease.OutQuad).OnComplete(_startPeeling);
     }
 
     /// <summary>Where the camera leans in to watch the peel, from the sticker's height on the board.</summary>

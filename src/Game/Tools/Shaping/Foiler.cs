@@ -167,6 +167,8 @@ public sealed class Foiler : Behaviour, IFoilTool
         Engine.FrameEnded += _measureAtFrameEnd;
         _measurePending = false;
         ShapeMask = FoilCollider?.GetComponent<Renderer>()?.SharedMaterial?.GetTexture(ShapeMaskSlot);
+        // The sheet's ray-test tree is built now rather than at the first rub.
+        (FoilCollider as MeshCollider)?.PrepareCasts();
         IsReset = false;
         GunReady = false;
         IsTouching = false;

@@ -172,9 +172,11 @@ public sealed partial class MeshGenerator
         EnsureLoops(ref _cycleStart, ref _cycleLength, loops);
         EnsureLoops(ref _spareStart, ref _spareLength, loops);
         Reserve(ref _pathPoints, crossings);
-        WallCollider?.Reserve(Math.Min(loops, ReservedPaths), ReservedPathPoints);
-        // The outline around the whole cover, and the few big loops a rub leaves, run to about twice the grid's rim.
-        WallCollider?.Reserve(Math.Min(loops, ReservedLongPaths), 4 * (_nodeCountX + _nodeCountY));
+        // The outline around the whole cover, and the loops a rub leaves, run to about twice the grid's rim; a grid of a
+        // level's size has room for that in every path, a larger one in its first few.
+        var rim = 4 * (_nodeCountX + _nodeCountY);
+        WallCollider?.Reserve(Math.Min(loops, ReservedPaths), small ? rim : ReservedPathPoints);
+        WallCollider?.Reserve(Math.Min(loops, ReservedLongPaths), rim);
         if (_wallVertices.Length < 4 * crossings)
         {
             _wallVertices = new Vector3[4 * crossings];

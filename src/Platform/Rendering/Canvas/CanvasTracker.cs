@@ -17,9 +17,10 @@ internal sealed class CanvasTracker
     private readonly Camera _camera;
     private readonly Action<Transform> _onChanged;
     private readonly Comparison<int> _drawOrder;
-    private readonly List<Transform> _events = [];
-    private readonly List<Texture2D> _textures = [];
-    private readonly List<int> _textureVersions = [];
+    // Room up front: the first stamp of a new texture mid-stroke must not grow these.
+    private readonly List<Transform> _events = new(64);
+    private readonly List<Texture2D> _textures = new(16);
+    private readonly List<int> _textureVersions = new(16);
     private readonly Dictionary<Transform, int> _index = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Transform, int> _previousIndex = new(ReferenceEqualityComparer.Instance);
 
