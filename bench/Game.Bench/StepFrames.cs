@@ -23,6 +23,9 @@ public static class StepFrames
     private const int FirstSecond = 60;
     private const string ResultTag = "STEPFRAMES";
 
+    // Per play: mean, p99 and worst ms, bytes a frame after the first second, bytes of the frame that hands over.
+    private const int Figures = 5;
+
     private static readonly LevelState[] Steps = [LevelState.RUB, LevelState.CUT, LevelState.CUT2, LevelState.RUB2, LevelState.FOILING, LevelState.COLOR, LevelState.CURLING];
 
     public static int Run(string[] args)
@@ -65,8 +68,8 @@ public static class StepFrames
             builds.Add(("this", typeof(StepFrames).Assembly.Location, []));
         }
 
-        Console.WriteLine("| step | level | build | cold mean ms | cold p99 | cold worst | cold B/frame after 1 s | warm mean ms | warm p99 | warm worst | warm B/frame after 1 s |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| step | level | build | cold mean ms | cold p99 | cold worst | cold B/frame after 1 s | cold hand-over B | warm mean ms | warm p99 | warm worst | warm B/frame after 1 s | warm hand-over B |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var step in steps)
         {
             var level = BenchAssets.HeaviestWith(step).Level;
@@ -101,15 +104,15 @@ public static class StepFrames
     {
         if (runs.Count == 0)
         {
-            return "failed | | | | | | |";
+            return "failed | | | | | | | | |";
         }
 
-        var cells = new string[8];
-        for (var i = 0; i < 8; i++)
+        var cells = new string[2 * Figures];
+        for (var i = 0; i < cells.Length; i++)
         {
             var column = runs.Select(r => r[i]).OrderBy(v => v).ToArray();
-            var value = i % 4 is 2 or 3 ? column[^1] : column[column.Length / 2];
-            cells[i] = i % 4 == 3 ? value.ToString("F0", CultureInfo.InvariantCulture) : value.ToString("F3", CultureInfo.InvariantCulture);
+            var value = i % Figures >= 2 ? column[^1] : column[column.Length / 2];
+            cells[i] = i % Figures >= 3 ? value.ToString("F0", CultureInfo.InvariantCulture) : value.ToString("F3", CultureInfo.InvariantCulture);
         }
 
         return string.Join(" | ", cells);
@@ -158,7 +161,8 @@ public static class StepFrames
         return 0;
     }
 
-    // Mean, p99 and worst milliseconds of the step's frames, and bytes a frame after its first second.
+    // Mean, p99 and worst milliseconds of the step's frames, bytes a frame after its first second, and the bytes of the
+    // frame in which the step hands over (that frame sets the next step up, so it is kept apart).
     private static double[]? PlayStep(int level, LevelState step)
     {
         var settings = new MemorySettingsStore();
@@ -169,6 +173,7 @@ public static class StepFrames
         var player = new AutoplayPlayer(host.Engine, host.Input);
         var times = new List<double>();
         long laterBytes = 0;
+        long handOverBytes = 0;
         for (var f = 0; f < FrameLimit && !player.IsOver; f++)
         {
             player.BeforeFrame();
@@ -186,7 +191,11 @@ public static class StepFrames
             if (inStep)
             {
                 times.Add(ms);
-                if (times.Count > FirstSecond)
+                if (!InStep(step))
+                {
+                    handOverBytes = bytes;
+                }
+                else if (times.Count > FirstSecond)
                 {
                     laterBytes += bytes;
                 }
@@ -202,7 +211,7 @@ public static class StepFrames
         var sorted = times.Order().ToArray();
         var p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
         var later = Math.Max(1, times.Count - FirstSecond);
-        return [times.Average(), p99, sorted[^1], laterBytes / (double)later];
+        return [times.Average(), p99, sorted[^1], laterBytes / (double)later, handOverBytes];
     }
 
     private static bool InStep(LevelState step) =>
