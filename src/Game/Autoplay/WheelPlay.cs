@@ -9,10 +9,10 @@ public sealed class WheelPlay : IStepPlay
     // Seconds left after a tap for the screen to answer before looking again.
     private const float AfterTapSeconds = 0.6f;
 
-    private readonly int _design;
+    private readonly string _designButton;
 
     /// <summary>A play that picks the given design (button index).</summary>
-    public WheelPlay(int design = 0) => _design = design;
+    public WheelPlay(int design = 0) => _designButton = "ButtonWheel" + design.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void Begin(AutoplayContext context)
     {
@@ -44,7 +44,7 @@ public sealed class WheelPlay : IStepPlay
             return;
         }
 
-        if (context.ButtonOn(PopupName.PopupIngame, "ButtonWheel" + _design.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } wheel)
+        if (context.ButtonOn(PopupName.PopupIngame, _designButton) is { } wheel)
         {
             context.Pointer.Tap(wheel.X, wheel.Y).WaitSeconds(AfterTapSeconds);
         }
