@@ -562,19 +562,7 @@ public sealed class ColorStep : LevelStep
             }
 
             // The copy is this frame's work; measuring it and laying it on the preview are the next frame's.
-            yield return null;
-            FillPercentage = CalculateFillPercentage(captured, cfg.MaskTexture[index]);
-            gm.FillFractions.Add(FillPercentage);
-            // Only the new layer is laid on the picture: redrawing the ones below would give the same pixels at far more cost.
-            if (_matList.Count > 1)
-            {
-                PreviewCanvas?.DrawLayer(_matList[^1], _matList.Count - 1);
-            }
-
-            if (index >= count - 1)
-            {
-                StartBake();
-            }
+            gm.StartRoutine(CoMeasure(captured, cfg.MaskTexture[index], index >= count - 1));
         }
 
         if (index >= count - 1)
@@ -625,6 +613,23 @@ public sealed class ColorStep : LevelStep
         MaskDrawObject = null;
         MaskFrameObject = null;
         Screen?.GameObject.SetActive(false);
+    }
+
+    private IEnumerator CoMeasure(Texture2D captured, Texture2D mask, bool last)
+    {
+        yield return null;
+        FillPercentage = CalculateFillPercentage(captured, mask);
+        Controller.FillFractions.Add(FillPercentage);
+        // Only the new layer is laid on the picture: redrawing the ones below would give the same pixels at far more cost.
+        if (_matList.Count > 1)
+        {
+            PreviewCanvas?.DrawLayer(_matList[^1], _matList.Count - 1);
+        }
+
+        if (last)
+        {
+            StartBake();
+        }
     }
 
     // The finished layers go into the board's own texture, and the layers themselves are no longer needed.
