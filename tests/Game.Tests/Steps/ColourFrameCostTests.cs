@@ -2,6 +2,7 @@ using Deckwright.Game.Steps.Colouring;
 using Deckwright.Game.Tests.Support;
 using Deckwright.Game.Tools.Decoration;
 using Deckwright.Platform.Mathematics;
+using Deckwright.Platform.Physics;
 using Deckwright.Platform.Rendering;
 using Deckwright.Platform.Rendering.Canvas;
 using Deckwright.Platform.Storage;
@@ -36,6 +37,22 @@ public sealed class ColourFrameCostTests
 
         Assert.NotNull(step.MaskFrameObject);
         Assert.InRange(bytes, 0, 2 * FrameBytes);
+    }
+
+    [Fact]
+    public void The_sprays_first_ray_finds_the_hit_trees_built_while_the_level_loaded()
+    {
+        var run = new ColourRun(masks: 2);
+        var camera = Camera.Main!;
+        var board = run.OnBoard(new Vector2(0.5f, 0.5f));
+        var ray = new Ray(camera.Transform.Position, Vector3.Normalize(board - camera.Transform.Position));
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var hit = Physics.Raycast(ray, out _);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+
+        Assert.True(hit);
+        Assert.InRange(bytes, 0, 1024);
     }
 
     [Fact]

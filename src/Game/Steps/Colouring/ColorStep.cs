@@ -160,6 +160,14 @@ public sealed class ColorStep : LevelStep
             LayerName(i);
         }
 
+        // The spray's first ray would otherwise build the hit tree of every mesh it passes: the paint layer's, the
+        // board's, and in a session's first colouring the room's.
+        config.PlaneMesh?.PrepareRaycasts();
+        foreach (var collider in GameObject.FindObjectsOfType<MeshCollider>())
+        {
+            collider.ActiveMesh?.PrepareRaycasts();
+        }
+
         if (Spray?.Target is { } target)
         {
             _captures.Reserve(target, config.MaskTexture.Count, "PaintLayer");
