@@ -7,6 +7,7 @@ using Deckwright.Game.Tools.Shaping;
 using Deckwright.Platform.Effects;
 using Deckwright.Platform.Physics;
 using Deckwright.Platform.Rendering;
+using Deckwright.Platform.Rendering.Canvas;
 using Deckwright.Platform.UI;
 
 namespace Deckwright.Game.Steps.Colouring;
@@ -160,6 +161,7 @@ public sealed class ColorStep : LevelStep
             LayerName(i);
         }
 
+        CanvasWarmUp.Run();
         // The spray's first ray would otherwise build the hit tree of every mesh it passes: the paint layer's, the
         // board's, and in a session's first colouring the room's.
         config.PlaneMesh?.PrepareRaycasts();
