@@ -22,21 +22,24 @@ public static class StepFrames
     private const int FrameLimit = 60 * 400;
     private const int FirstSecond = 60;
     private const string ResultTag = "STEPFRAMES";
+    private const string SlowTag = "slow frame";
 
     // Per play: mean, p99 and worst ms, bytes a frame after the first second, bytes of the frame that hands over.
     private const int Figures = 5;
 
-    private static readonly LevelState[] Steps = [LevelState.RUB, LevelState.CUT, LevelState.CUT2, LevelState.RUB2, LevelState.FOILING, LevelState.COLOR, LevelState.CURLING];
+    private static readonly LevelState[] Steps = [LevelState.RUB, LevelState.CUT, LevelState.CUT2, LevelState.RUB2, LevelState.FOILING, LevelState.COLOR, LevelState.CURLING, LevelState.RESULT];
 
     public static int Run(string[] args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        if (args.Length == 3 && args[0] == "--child")
+        if (args.Length == 4 && args[0] == "--child")
         {
-            return Child(int.Parse(args[1], CultureInfo.InvariantCulture), Enum.Parse<LevelState>(args[2]));
+            return Child(int.Parse(args[1], CultureInfo.InvariantCulture), Enum.Parse<LevelState>(args[2]), double.Parse(args[3], CultureInfo.InvariantCulture));
         }
 
         var runs = 3;
+        int? onlyLevel = null;
+        var slow = double.PositiveInfinity;
         var steps = Steps;
         var builds = new List<(string Label, string Dll, string[] Environment)>();
         for (var i = 0; i < args.Length; i++)
@@ -49,6 +52,14 @@ public static class StepFrames
             {
                 steps = [.. args[++i].Split(',').Select(Enum.Parse<LevelState>)];
             }
+            else if (args[i] == "--level" && i + 1 < args.Length)
+            {
+                onlyLevel = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            }
+            else if (args[i] == "--slow" && i + 1 < args.Length)
+            {
+                slow = double.Parse(args[++i], CultureInfo.InvariantCulture);
+            }
             else if (args[i] == "--build" && i + 1 < args.Length)
             {
                 // LABEL=PATH.dll, optionally followed by ;NAME=VALUE environment settings for that build's processes.
@@ -58,7 +69,7 @@ public static class StepFrames
             }
             else
             {
-                Console.Error.WriteLine($"usage: {Command} [--runs N] [--steps STEP,STEP...] [--build LABEL=PATH.dll[;NAME=VALUE...]]...");
+                Console.Error.WriteLine($"usage: {Command} [--runs N] [--steps STEP,STEP...] [--level N] [--slow MS] [--build LABEL=PATH.dll[;NAME=VALUE...]]...");
                 return 2;
             }
         }
@@ -72,7 +83,8 @@ public static class StepFrames
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var step in steps)
         {
-            var level = BenchAssets.HeaviestWith(step).Level;
+            // Every level ends at the result; the heaviest colouring level has the most to show there.
+            var level = onlyLevel ?? BenchAssets.HeaviestWith(step == LevelState.RESULT ? LevelState.COLOR : step).Level;
             var results = new List<double[]>[builds.Count];
             for (var b = 0; b < builds.Count; b++)
             {
@@ -83,7 +95,7 @@ public static class StepFrames
             {
                 for (var b = 0; b < builds.Count; b++)
                 {
-                    if (Spawn(builds[b].Dll, builds[b].Environment, level, step) is { } values)
+                    if (Spawn(builds[b].Dll, builds[b].Environment, level, step, slow) is { } values)
                     {
                         results[b].Add(values);
                     }
@@ -118,10 +130,10 @@ public static class StepFrames
         return string.Join(" | ", cells);
     }
 
-    private static double[]? Spawn(string dll, string[] environment, int level, LevelState step)
+    private static double[]? Spawn(string dll, string[] environment, int level, LevelState step, double slow)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in (string[])[dll, Command, "--child", level.ToString(CultureInfo.InvariantCulture), step.ToString()])
+        foreach (var a in (string[])[dll, Command, "--child", level.ToString(CultureInfo.InvariantCulture), step.ToString(), slow.ToString("R", CultureInfo.InvariantCulture)])
         {
             start.ArgumentList.Add(a);
         }
@@ -138,6 +150,11 @@ public static class StepFrames
         process.WaitForExit();
         foreach (var line in output.Split('\n'))
         {
+            if (line.StartsWith(SlowTag, StringComparison.Ordinal))
+            {
+                Console.Error.WriteLine(line);
+            }
+
             if (line.StartsWith(ResultTag, StringComparison.Ordinal))
             {
                 return [.. line[ResultTag.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(v => double.Parse(v, CultureInfo.InvariantCulture))];
@@ -148,10 +165,10 @@ public static class StepFrames
         return null;
     }
 
-    private static int Child(int level, LevelState step)
+    private static int Child(int level, LevelState step, double slow)
     {
-        var cold = PlayStep(level, step);
-        var warm = PlayStep(level, step);
+        var cold = PlayStep(level, step, slow, "cold");
+        var warm = PlayStep(level, step, slow, "warm");
         if (cold is null || warm is null)
         {
             return 1;
@@ -163,7 +180,7 @@ public static class StepFrames
 
     // Mean, p99 and worst milliseconds of the step's frames, bytes a frame after its first second, and the bytes of the
     // frame in which the step hands over (that frame sets the next step up, so it is kept apart).
-    private static double[]? PlayStep(int level, LevelState step)
+    private static double[]? PlayStep(int level, LevelState step, double slow, string label)
     {
         var settings = new MemorySettingsStore();
         settings.SetInt(SaveKeys.CurrentLevel, level);
@@ -172,12 +189,18 @@ public static class StepFrames
         game.Start(host.Engine, new GameLaunch { Language = "EN", Seed = 1, Headless = true });
         var player = new AutoplayPlayer(host.Engine, host.Input);
         var times = new List<double>();
+        Platform.Objects.GameObject? stepLevel = null;
         long laterBytes = 0;
         long handOverBytes = 0;
         for (var f = 0; f < FrameLimit && !player.IsOver; f++)
         {
             player.BeforeFrame();
             var inStep = InStep(step);
+            if (inStep)
+            {
+                stepLevel ??= LevelObject();
+            }
+
             if (!inStep && times.Count > 0)
             {
                 break;
@@ -188,8 +211,19 @@ public static class StepFrames
             host.Step();
             var ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            // The sale loads the next level while the result is still the state; that load is not the step's.
+            if (inStep && !ReferenceEquals(stepLevel, LevelObject()))
+            {
+                break;
+            }
+
             if (inStep)
             {
+                if (ms > slow)
+                {
+                    Console.WriteLine(FormattableString.Invariant($"{SlowTag}: level {level} {step} {label} #{times.Count} {ms:F2} ms {bytes} B"));
+                }
+
                 times.Add(ms);
                 if (!InStep(step))
                 {
@@ -213,6 +247,8 @@ public static class StepFrames
         var later = Math.Max(1, times.Count - FirstSecond);
         return [times.Average(), p99, sorted[^1], laterBytes / (double)later, handOverBytes];
     }
+
+    private static Platform.Objects.GameObject? LevelObject() => Engine.Current.Services.Get<GameManager>()?.LevelObject;
 
     private static bool InStep(LevelState step) =>
         Engine.Current.Services.Get<GameManager>() is { IsPlaying: true, LevelObject: not null } gm && gm.State == step;

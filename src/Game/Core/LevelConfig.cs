@@ -63,6 +63,11 @@ public sealed class LevelConfig : Behaviour
         DrawWheels(controller.WheelMaterials);
         WheelAnimation?.Designs = Wheels;
         controller.Steps.Find(StartingState)?.PoseFirst(this);
+        for (var i = 0; i < States.Count; i++)
+        {
+            controller.Steps.Find(States[i])?.PrepareLevel(this);
+        }
+
         controller.CutDestination = States.Contains(LevelState.CUT2) ? 1 : 0;
         GetComponent<ILevelTuning>()?.Apply(controller);
     }

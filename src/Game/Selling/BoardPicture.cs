@@ -33,6 +33,16 @@ public sealed class BoardPicture : Singleton<BoardPicture>
     private Sprite? _sprite;
     private Color32[]? _buffer;
 
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        // The copy buffer is made with the scene rather than in the result screen's first frame.
+        if (Canvas?.Target is { } target)
+        {
+            _buffer ??= new Color32[target.Width * target.Height];
+        }
+    }
+
     /// <summary>At the end of this frame, takes the picture of a finished level and saves it.</summary>
     public void Take(int level)
     {

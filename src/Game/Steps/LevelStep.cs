@@ -39,6 +39,11 @@ public abstract class LevelStep
     {
     }
 
+    /// <summary>While a level that plays this step loads: makes ahead what the step would otherwise make in its first frames.</summary>
+    public virtual void PrepareLevel(LevelConfig config)
+    {
+    }
+
     /// <summary>Late in each frame while this step runs: hands over to the next step once its tool is done.</summary>
     public virtual void CheckFinished()
     {

@@ -174,6 +174,9 @@ public sealed class Mesh
     /// <summary>Marks the mesh as changed after writing the arrays in place.</summary>
     public void MarkChanged() => Version++;
 
+    /// <summary>Builds the ray-cast tree now (while a level loads, say) rather than at the first ray that reaches the mesh.</summary>
+    public void PrepareRaycasts() => GetTriangleTree();
+
     /// <summary>The ray-cast tree of the current triangles, rebuilt when the mesh has changed since the last build.</summary>
     internal TriangleTree GetTriangleTree()
     {

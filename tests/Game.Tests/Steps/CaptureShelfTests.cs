@@ -28,6 +28,34 @@ public sealed class CaptureShelfTests
         Assert.Equal(released && !reused ? 1 : 0, shelf.SpareCount);
     }
 
+    [Theory]
+    [InlineData(false, 3, 3)]
+    [InlineData(true, 3, 2)]
+    [InlineData(true, 1, 0)]
+    public void Reserving_tops_the_shelf_up_counting_the_textures_still_in_use(bool oneInUse, int count, int made)
+    {
+        var shelf = new CaptureShelf();
+        var target = Target(8, 3);
+        if (oneInUse)
+        {
+            shelf.Capture(target, "shown");
+        }
+
+        shelf.Reserve(target, count, "ahead");
+        shelf.Reserve(new RenderTexture(16, 16), 0, "other size");
+        var spare = shelf.SpareCount;
+        shelf.ReleaseAll();
+        var captured = new List<Texture2D>();
+        for (var i = 0; i < count; i++)
+        {
+            captured.Add(shelf.Capture(target, "capture"));
+        }
+
+        Assert.Equal(made, spare);
+        Assert.Equal(0, shelf.SpareCount);
+        Assert.Equal(count, captured.Distinct().Count());
+    }
+
     // A target whose pixels differ with the seed, some of them see-through.
     private static RenderTexture Target(int size, int seed)
     {

@@ -76,7 +76,7 @@ public class WholeBufferTests
 
     // Every kind of texel and run the fast path tells apart: a clear quarter, an opaque one (red 0 as a mask), then
     // clear, opaque and in-between texels mixed.
-    private static Texture2D Noisy(int size, Random random)
+    internal static Texture2D Noisy(int size, Random random)
     {
         var t = new Texture2D(size, size, "noise");
         var pixels = t.PixelArray;

@@ -14,6 +14,20 @@ public sealed class CaptureShelf
     /// <summary>Textures waiting to be reused.</summary>
     public int SpareCount => _spare.Count;
 
+    /// <summary>
+    /// Makes spare textures of the target's size (while a level loads) until this many are kept, counting those still
+    /// in use, which come back at <see cref="ReleaseAll"/>; so Next never makes one in the middle of play.
+    /// </summary>
+    public void Reserve(RenderTexture target, int count, string name)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var kept = Fitting(_inUse, target) + Fitting(_spare, target);
+        for (var i = kept; i < count; i++)
+        {
+            _spare.Add(new Texture2D(target.Width, target.Height, TextureFormat.RGBA32, target.MipCount, name));
+        }
+    }
+
     /// <summary>Copies the render target into a spare texture of its size, or into a new one; the texture stays in use until <see cref="ReleaseAll"/>.</summary>
     public Texture2D Capture(RenderTexture target, string name)
     {
@@ -22,7 +36,7 @@ public sealed class CaptureShelf
         for (var i = 0; i < _spare.Count; i++)
         {
             var t = _spare[i];
-            if (t.Width == target.Width && t.Height == target.Height && t.MipCount == target.MipCount)
+            if (Fits(t, target))
             {
                 texture = t;
                 _spare.RemoveAt(i);
@@ -39,6 +53,20 @@ public sealed class CaptureShelf
         RenderTexture.Active = previous;
         _inUse.Add(texture);
         return texture;
+    }
+
+    private static bool Fits(Texture2D t, RenderTexture target) =>
+        t.Width == target.Width && t.Height == target.Height && t.MipCount == target.MipCount;
+
+    private static int Fitting(List<Texture2D> textures, RenderTexture target)
+    {
+        var n = 0;
+        for (var i = 0; i < textures.Count; i++)
+        {
+            n += Fits(textures[i], target) ? 1 : 0;
+        }
+
+        return n;
     }
 
     /// <summary>Nothing shows the captured textures any more: they may be written over by later captures.</summary>

@@ -7,6 +7,7 @@ using Deckwright.Game.Tools.Shaping;
 using Deckwright.Platform.Effects;
 using Deckwright.Platform.Physics;
 using Deckwright.Platform.Rendering;
+using Deckwright.Platform.Rendering.Canvas;
 using Deckwright.Platform.UI;
 
 namespace Deckwright.Game.Steps.Colouring;
@@ -27,15 +28,24 @@ public sealed class ColorStep : LevelStep
     public const string MaskLevel = "_MaskLevel";
     public const float PreviewSlideSeconds = 0.7f;
     public const float PreviewHeight = 480f;
+    public const int BakeBandsPerFrame = 2;
+    public const float BakeWaitSeconds = 0.25f;
 
     private readonly List<Material> _matList = [];
     private readonly List<GameObject> _layers = [];
     private readonly Dictionary<Texture2D, Texture2D> _outlines = [];
     private readonly CaptureShelf _captures = new();
+    private readonly LayerBake _bake = new();
+    private readonly List<string> _layerNames = [];
+    private readonly List<Material> _bakeLayers = [];
+    private readonly List<Material> _bakedOnly = new(1);
+    private readonly Material _bakedHolder = new("Unlit", "BakedDeck");
     private static readonly Vector3 _previewSlide = new(400f, 0f, 0f);
     private static readonly ChannelTest _maskRegion = ChannelTest.Equal(ColorChannel.R, 255);
     private static readonly ChannelTest _painted = ChannelTest.NotEqual(ColorChannel.A, 0);
     private UIColoring? _screen;
+    private bool _bakeShownAlone;
+    private Texture2D? _bakedPicture;
     private Vector3? _previewRest;
     private bool _saving;
 
@@ -140,6 +150,33 @@ public sealed class ColorStep : LevelStep
     public override void PoseFirst(LevelConfig config) => config.HideGuides();
 
     public override int TickCount(LevelConfig config) => config.MaskTexture.Count;
+
+    /// <summary>The masks' drawn outlines and the textures their layers are captured into are made while the level loads.</summary>
+    public override void PrepareLevel(LevelConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        for (var i = 0; i < config.MaskTexture.Count; i++)
+        {
+            OutlineOf(config.MaskTexture[i]);
+            LayerName(i);
+        }
+
+        CanvasWarmUp.Run();
+        // The spray's first ray would otherwise build the hit tree of every mesh it passes: the paint layer's, the
+        // board's, and in a session's first colouring the room's.
+        config.PlaneMesh?.PrepareRaycasts();
+        foreach (var collider in GameObject.FindObjectsOfType<MeshCollider>())
+        {
+            collider.ActiveMesh?.PrepareRaycasts();
+        }
+
+        if (Spray?.Target is { } target)
+        {
+            _captures.Reserve(target, config.MaskTexture.Count, "PaintLayer");
+            // Each level's board gets a texture of its own, as it always has.
+            _bakedPicture = new Texture2D(target.Width, target.Height, TextureFormat.RGBA32, target.MipCount, "BakedDeck");
+        }
+    }
 
     public override bool TryGetBrace(LeftHand hand, out HandBrace brace)
     {
@@ -360,6 +397,7 @@ public sealed class ColorStep : LevelStep
         _matList.Clear();
         _layers.Clear();
         _saving = false;
+        _bake.Forget();
         if (Desk?.GetComponent<MeshRenderer>()?.SharedMaterial is { } deskMat)
         {
             _matList.Add(deskMat);
@@ -436,6 +474,13 @@ public sealed class ColorStep : LevelStep
 
         t.LocalPosition = rest - _previewSlide;
         t.TweenLocalMove(rest, PreviewSlideSeconds);
+        // Drawn a frame later than the stencil is laid, while the card is still off to the side.
+        Controller.StartRoutine(CoDrawPreview());
+    }
+
+    private IEnumerator CoDrawPreview()
+    {
+        yield return null;
         DrawPreview();
     }
 
@@ -519,16 +564,15 @@ public sealed class ColorStep : LevelStep
         var index = gm.MaskIndex;
         if (Spray?.Target is { } target && ReverseMask is { } layer && gm.LevelConfig is { } cfg && index < count)
         {
-            var captured = _captures.Capture(target, string.Concat("PaintLayer", index.ToString(CultureInfo.InvariantCulture)));
+            var captured = _captures.Capture(target, LayerName(index));
             if (layer.GetComponent<MeshRenderer>()?.Material is { } mat)
             {
                 mat.SetTexture(PaintCanvas.DrawTextureSlot, captured);
                 _matList.Add(mat);
             }
 
-            FillPercentage = CalculateFillPercentage(captured, cfg.MaskTexture[index]);
-            gm.FillFractions.Add(FillPercentage);
-            DrawPreview();
+            // The copy is this frame's work; measuring it and laying it on the preview are the next frame's.
+            gm.StartRoutine(CoMeasure(captured, cfg.MaskTexture[index], index >= count - 1));
         }
 
         if (index >= count - 1)
@@ -581,24 +625,109 @@ public sealed class ColorStep : LevelStep
         Screen?.GameObject.SetActive(false);
     }
 
+    private IEnumerator CoMeasure(Texture2D captured, Texture2D mask, bool last)
+    {
+        yield return null;
+        FillPercentage = CalculateFillPercentage(captured, mask);
+        Controller.FillFractions.Add(FillPercentage);
+        // Only the new layer is laid on the picture: redrawing the ones below would give the same pixels at far more cost.
+        if (_matList.Count > 1)
+        {
+            PreviewCanvas?.DrawLayer(_matList[^1], _matList.Count - 1);
+        }
+
+        if (last)
+        {
+            StartBake();
+        }
+    }
+
     // The finished layers go into the board's own texture, and the layers themselves are no longer needed.
     private IEnumerator CoChangeTexture()
     {
         yield return Wait.Seconds(BakeDelaySeconds);
         if (Spray is not { } spray)
         {
+            _bake.Forget();
             yield break;
         }
 
         spray.ClearCanvas();
-        spray.DrawTextures(_matList);
-        yield return Wait.EndOfFrame;
-        if (spray.Target is { } target && _matList.Count > 0)
+        var (baked, opaque) = _bake.IsStarted ? _bake.Finish() : default;
+        if (baked is not null && opaque && _bakeShownAlone)
         {
-            _matList[0].SetTexture(PaintCanvas.MainTextureSlot, Capture(target, "BakedDeck"));
+            // An opaque picture on one quad shows on the canvas exactly as its layers would, at a copy's cost.
+            _bakedHolder.SetTexture(PaintCanvas.MainTextureSlot, baked);
+            _bakedOnly.Clear();
+            _bakedOnly.Add(_bakedHolder);
+            spray.DrawTextures(_bakedOnly);
+        }
+        else
+        {
+            spray.DrawTextures(_matList);
+        }
+
+        yield return Wait.EndOfFrame;
+        if (_matList.Count > 0)
+        {
+            if (baked is not null)
+            {
+                _matList[0].SetTexture(PaintCanvas.MainTextureSlot, baked);
+            }
+            else if (spray.Target is { } target)
+            {
+                _matList[0].SetTexture(PaintCanvas.MainTextureSlot, Capture(target, "BakedDeck"));
+            }
         }
 
         DestroyReverseMasks();
+    }
+
+    // The board's canvas would compose its base and every layer in one frame; the same picture is built a band at a
+    // time while the stencil lifts and the hand comes back.
+    private void StartBake()
+    {
+        if (Spray is not { CanvasCamera: { } camera } spray || spray.QuadTemplate?.GetComponent<MeshRenderer>()?.SharedMaterial is not { } baseQuad
+            || spray.MaskedQuadTemplate?.GetComponent<MeshRenderer>()?.SharedMaterial is not { } layerQuad || _matList.Count == 0
+            || camera.ClearFlags != CameraClear.SolidColor || camera.TargetTexture is not { } target
+            || !System.Numerics.BitOperations.IsPow2(target.Width) || !System.Numerics.BitOperations.IsPow2(target.Height))
+        {
+            return;
+        }
+
+        _bakeLayers.Clear();
+        for (var i = 1; i < _matList.Count; i++)
+        {
+            _bakeLayers.Add(_matList[i]);
+        }
+
+        // Shown untinted, an opaque picture lands on the canvas as it is.
+        _bakeShownAlone = baseQuad.Color == Color.White;
+        _bakedPicture ??= new Texture2D(target.Width, target.Height, TextureFormat.RGBA32, target.MipCount, "BakedDeck");
+        _bake.Start(_bakedPicture, camera.BackgroundColor, baseQuad, _matList[0].GetTexture(PaintCanvas.MainTextureSlot), layerQuad, _bakeLayers);
+        _bakedPicture = null;
+        Controller.StartRoutine(CoBake());
+    }
+
+    // Once the preview has taken the last layer in, two bands a frame finish four layers in well under the time the
+    // hand takes to come back.
+    private IEnumerator CoBake()
+    {
+        yield return Wait.Seconds(BakeWaitSeconds);
+        while (_bake.Step(BakeBandsPerFrame))
+        {
+            yield return null;
+        }
+    }
+
+    private string LayerName(int index)
+    {
+        while (_layerNames.Count <= index)
+        {
+            _layerNames.Add(string.Concat("PaintLayer", _layerNames.Count.ToString(CultureInfo.InvariantCulture)));
+        }
+
+        return _layerNames[index];
     }
 
     private void OnNextPressed()

@@ -111,12 +111,24 @@ public abstract class PaintCanvas : Behaviour
 
         for (var i = 1; i < materials.Count; i++)
         {
-            // Not mirrored: a layer was captured in the canvas's own orientation, so it must land where it was painted.
-            var layer = MakeQuad(MaskedQuadTemplate, "LayerQuad", BackDepth - (0.1f * i));
-            layer.Material!.SetTexture(MainTextureSlot, materials[i].GetTexture(DrawTextureSlot));
-            layer.Material!.SetTexture(MaskTextureSlot, materials[i].GetTexture(MaskTextureSlot));
-            RunObjects?.Add(layer.GameObject);
+            DrawLayer(materials[i], i);
         }
+    }
+
+    /// <summary>Adds finished layer i (1 = the first over the base) as <see cref="DrawTextures"/> lays it, over what is shown already.</summary>
+    public void DrawLayer(Material material, int index)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        if (MaskedQuadTemplate is null)
+        {
+            return;
+        }
+
+        // Not mirrored: a layer was captured in the canvas's own orientation, so it must land where it was painted.
+        var layer = MakeQuad(MaskedQuadTemplate, "LayerQuad", BackDepth - (0.1f * index));
+        layer.Material!.SetTexture(MainTextureSlot, material.GetTexture(DrawTextureSlot));
+        layer.Material!.SetTexture(MaskTextureSlot, material.GetTexture(MaskTextureSlot));
+        RunObjects?.Add(layer.GameObject);
     }
 
     /// <summary>The local position of a surface coordinate at a depth.</summary>

@@ -17,20 +17,25 @@ internal static class WholeBuffer
     /// <summary>Blends "_MainTex" × "_Color" (alpha × mask red / 255) over every pixel; returns the whole buffer.</summary>
     public static PixelRect Draw(Color32[] dst, int width, int height, Material material, Texture2D? main, Texture2D? mask)
     {
+        DrawRows(dst, width, height, material, main, mask, 0, height);
+        return new PixelRect(0, 0, width, height);
+    }
+
+    /// <summary>The same blend over rows firstRow … endRow − 1 only, so a whole quad can be drawn a band at a time.</summary>
+    public static void DrawRows(Color32[] dst, int width, int height, Material material, Texture2D? main, Texture2D? mask, int firstRow, int endRow)
+    {
         var tint = PixelMath.Tint(material.Color);
         if (tint.GetElement(3) > 0f)
         {
             if (main is not null && Fits(main, width, height) && (mask is null || Fits(mask, width, height)))
             {
-                DrawTexels(dst, tint, main.PixelArray, mask?.PixelArray);
+                DrawTexels(dst, tint, main.PixelArray, mask?.PixelArray, width * firstRow, width * endRow);
             }
             else
             {
-                DrawSampled(dst, width, height, tint, main, mask);
+                DrawSampled(dst, width, height, tint, main, mask, firstRow, endRow);
             }
         }
-
-        return new PixelRect(0, 0, width, height);
     }
 
     private static bool Fits(Texture2D t, int width, int height) => t.Width == width && t.Height == height;
@@ -39,14 +44,13 @@ internal static class WholeBuffer
     // opaque run under a white tint and no mask lands as it is, since the blend gives an opaque texel's own bytes back.
     // Compiled fully optimised from the start: the per-pixel loop must not change speed when the runtime recompiles it.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void DrawTexels(Color32[] dst, Vector128<float> tint, Color32[] main, Color32[]? mask)
+    private static void DrawTexels(Color32[] dst, Vector128<float> tint, Color32[] main, Color32[]? mask, int from, int n)
     {
         var plain = tint == Vector128<float>.One && mask is null;
-        var n = dst.Length;
         ref var texels = ref Unsafe.As<Color32, uint>(ref MemoryMarshal.GetArrayDataReference(main));
         ref var pixels = ref Unsafe.As<Color32, uint>(ref MemoryMarshal.GetArrayDataReference(dst));
         ref var reds = ref mask is null ? ref texels : ref Unsafe.As<Color32, uint>(ref MemoryMarshal.GetArrayDataReference(mask));
-        var k = 0;
+        var k = from;
         for (; k <= n - Block; k += Block)
         {
             var alpha = Vector256.ShiftRightLogical(Vector256.LoadUnsafe(ref texels, (nuint)k), 24);
@@ -106,7 +110,7 @@ internal static class WholeBuffer
 
     // Textures of another size are sampled at the pixel centres' exact coordinates, as the triangle walk would.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void DrawSampled(Color32[] dst, int width, int height, Vector128<float> tint, Texture2D? main, Texture2D? mask)
+    private static void DrawSampled(Color32[] dst, int width, int height, Vector128<float> tint, Texture2D? main, Texture2D? mask, int firstRow, int endRow)
     {
         var mainSampler = main is null ? default : new PixelSampler(main, main.Bilinear);
         var maskSampler = mask is null ? default : new PixelSampler(mask, mask.Bilinear);
@@ -117,7 +121,7 @@ internal static class WholeBuffer
         var kh = mask?.Height ?? 0;
         var du = 1f / width;
         var dv = 1f / height;
-        for (var j = 0; j < height; j++)
+        for (var j = firstRow; j < endRow; j++)
         {
             var v = (j + 0.5f) * dv;
             var row = width * j;
