@@ -5,8 +5,8 @@ using PlatformTexture = Deckwright.Platform.Rendering.Texture2D;
 namespace Deckwright.Desktop.Rendering;
 
 /// <summary>
-/// The GPU copy of one platform texture; when the texture's version moves it uploads only the region changed since
-/// the last upload (the whole texture the first time and after a resize).
+/// The GPU copy of one platform texture; it uploads only what <see cref="TextureMirror"/> says the GPU lacks (the
+/// whole texture the first time, possibly spread over frames, and after a resize).
 /// </summary>
 internal sealed unsafe class GpuTexture : IDisposable
 {
@@ -20,15 +20,20 @@ internal sealed unsafe class GpuTexture : IDisposable
     private const int GlClampToEdge = 0x812F;
 
     private readonly PlatformTexture _source;
-    private int _version = int.MinValue;
+    private TextureMirror _mirror;
     private bool _bilinear;
     private bool _repeat;
     private Deckwright.Platform.Mathematics.Color32[] _staging = [];
 
-    public GpuTexture(PlatformTexture source)
+    /// <summary>Makes the GPU texture; <paramref name="fill"/> false leaves its pixels to <see cref="Warm"/> or <see cref="Refresh"/>.</summary>
+    public GpuTexture(PlatformTexture source, bool fill = true)
     {
         _source = source;
-        Upload();
+        _mirror = Create();
+        if (fill)
+        {
+            _ = Refresh();
+        }
     }
 
     public Texture2D Texture { get; private set; }
@@ -41,6 +46,12 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     public long LastUsedFrame { get; set; }
 
+    /// <summary>The frame whose drawing last brought this copy up to date.</summary>
+    public long RefreshedFrame { get; set; } = -1;
+
+    /// <summary>True while some rows have never been sent.</summary>
+    public bool IsWarming => !_mirror.IsComplete;
+
     /// <summary>Pixels sent by the last upload, whole or partial.</summary>
     public int LastUploadPixels { get; private set; }
 
@@ -50,18 +61,10 @@ internal sealed unsafe class GpuTexture : IDisposable
     /// <summary>Brings the GPU copy up to date with the CPU pixels; returns true when it uploaded.</summary>
     public bool Refresh()
     {
-        var changed = false;
-        if (_source.Width != Texture.Width || _source.Height != Texture.Height)
+        if (!_mirror.Fits(_source))
         {
             Release();
-            Upload();
-            changed = true;
-        }
-        else if (_source.Version != _version)
-        {
-            UploadDirty(_source.ConsumeDirty());
-            _version = _source.Version;
-            changed = true;
+            _mirror = Create();
         }
 
         if (_source.Bilinear != _bilinear || _source.Repeat != _repeat)
@@ -69,69 +72,70 @@ internal sealed unsafe class GpuTexture : IDisposable
             ApplySampling();
         }
 
-        return changed;
+        return Send(_mirror.Pending(_source));
     }
+
+    /// <summary>Sends the next rows never sent, about <paramref name="maxPixels"/> of them; returns true when it uploaded.</summary>
+    public bool Warm(long maxPixels) => _mirror.Fits(_source) && Send(_mirror.NextStrip(maxPixels));
 
     public void Dispose() => Release();
 
-    private void UploadDirty(PixelRect dirty)
+    private bool Send(PixelRect region)
     {
-        var width = _source.Width;
-        var whole = new PixelRect(0, 0, width, _source.Height);
-        // A version change with no region recorded has no better bound than the whole texture.
-        var region = dirty.IsEmpty ? whole : dirty.Intersect(whole);
         if (region.IsEmpty)
         {
-            return;
+            return false;
         }
 
+        var width = _source.Width;
         var pixels = _source.PixelArray;
-        if (region == whole)
+        if (region.Area == pixels.Length)
         {
             fixed (void* p = pixels)
             {
                 Raylib.UpdateTexture(Texture, p);
             }
-
-            LastUploadPixels = region.Area;
-            LastUploadPartial = false;
-            return;
         }
-
-        var area = region.Area;
-        if (_staging.Length < area)
+        else if (region.Width == width)
         {
-            _staging = new Deckwright.Platform.Mathematics.Color32[Math.Max(area, _staging.Length * 2)];
+            // Whole rows lie next to each other already.
+            fixed (void* p = &pixels[region.Y * width])
+            {
+                Raylib.UpdateTextureRec(Texture, new Rectangle(region.X, region.Y, region.Width, region.Height), p);
+            }
         }
-
-        for (var row = 0; row < region.Height; row++)
+        else
         {
-            Array.Copy(pixels, ((region.Y + row) * width) + region.X, _staging, row * region.Width, region.Width);
+            var area = region.Area;
+            if (_staging.Length < area)
+            {
+                _staging = new Deckwright.Platform.Mathematics.Color32[Math.Max(area, _staging.Length * 2)];
+            }
+
+            for (var row = 0; row < region.Height; row++)
+            {
+                Array.Copy(pixels, ((region.Y + row) * width) + region.X, _staging, row * region.Width, region.Width);
+            }
+
+            fixed (void* p = _staging)
+            {
+                Raylib.UpdateTextureRec(Texture, new Rectangle(region.X, region.Y, region.Width, region.Height), p);
+            }
         }
 
-        fixed (void* p = _staging)
-        {
-            Raylib.UpdateTextureRec(Texture, new Rectangle(region.X, region.Y, region.Width, region.Height), p);
-        }
-
-        LastUploadPixels = area;
-        LastUploadPartial = true;
+        _mirror.Sent(_source, region);
+        LastUploadPixels = region.Area;
+        LastUploadPartial = region.Area != pixels.Length;
+        return true;
     }
 
-    private void Upload()
+    private TextureMirror Create()
     {
-        uint id;
-        fixed (void* p = _source.PixelArray)
-        {
-            id = Rlgl.LoadTexture(p, _source.Width, _source.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-        }
-
+        // No pixels yet: the rows follow through Send, all at once or strip by strip.
+        var id = Rlgl.LoadTexture(null, _source.Width, _source.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         Texture = new Texture2D { Id = id, Width = _source.Width, Height = _source.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        _version = _source.Version;
-        _ = _source.ConsumeDirty();
-        LastUploadPixels = _source.Width * _source.Height;
-        LastUploadPartial = false;
         ApplySampling();
+        return new TextureMirror(_source);
     }
 
     private void ApplySampling()

@@ -76,25 +76,47 @@ internal sealed class TextureCache : IDisposable
         return t;
     }
 
+    /// <summary>
+    /// Keeps a texture that is not drawn yet, and sends rows of it never sent, up to <paramref name="budgetBytes"/>;
+    /// returns the bytes sent.
+    /// </summary>
+    public long Warm(PlatformTexture texture, long budgetBytes)
+    {
+        if (!_textures.TryGetValue(texture, out var gpu))
+        {
+            gpu = new GpuTexture(texture, fill: false);
+            _textures[texture] = gpu;
+        }
+
+        gpu.LastUsedFrame = _frame;
+        if (budgetBytes <= 0 || !gpu.IsWarming || !gpu.Warm(budgetBytes / 4))
+        {
+            return 0;
+        }
+
+        Tally(gpu);
+        return gpu.LastUploadPixels * 4L;
+    }
+
     private GpuTexture Fetch(PlatformTexture texture)
     {
         if (!_textures.TryGetValue(texture, out var gpu))
         {
-            gpu = new GpuTexture(texture) { LastUsedFrame = _frame };
+            gpu = new GpuTexture(texture);
             _textures[texture] = gpu;
-            Tally(gpu);
+        }
+        else if (gpu.RefreshedFrame == _frame)
+        {
+            return gpu;
+        }
+        else if (!gpu.Refresh())
+        {
+            gpu.LastUsedFrame = gpu.RefreshedFrame = _frame;
             return gpu;
         }
 
-        if (gpu.LastUsedFrame != _frame)
-        {
-            gpu.LastUsedFrame = _frame;
-            if (gpu.Refresh())
-            {
-                Tally(gpu);
-            }
-        }
-
+        gpu.LastUsedFrame = gpu.RefreshedFrame = _frame;
+        Tally(gpu);
         return gpu;
     }
 

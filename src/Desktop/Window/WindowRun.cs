@@ -74,6 +74,7 @@ internal static class WindowRun
         var text = new TextDrawer(log);
         var overlay = new OverlayRenderer(fonts, text);
         var ui = new UiRenderer(renderer.Textures, fonts, text);
+        var warmer = new TextureWarmer();
         log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, renderer {Rlgl.GetVersion()}");
 
         var shots = options.AutoplayShotsDirectory is { } shotsFolder ? new AutoplayShots(shotsFolder) : null;
@@ -123,6 +124,7 @@ internal static class WindowRun
             smoothing?.Present(width, height);
             ui.Draw(engine, box);
             overlay.Draw(engine, box);
+            warmer.AfterDrawing(engine, renderer.Textures);
             if (scriptHost.PendingScreenshot is { } shot)
             {
                 Rlgl.DrawRenderBatchActive();

@@ -1,0 +1,152 @@
+using Deckwright.Desktop.Rendering;
+using Deckwright.Platform.Mathematics;
+using Deckwright.Platform.Rendering;
+
+namespace Deckwright.Desktop.Tests.Rendering;
+
+public class TextureMirrorTests
+{
+    private static readonly Color32 Red = new(255, 0, 0, 255);
+
+    [Fact]
+    public void A_first_send_covers_the_whole_texture_and_then_nothing_is_left()
+    {
+        var texture = new Texture2D(64, 32);
+        var mirror = new TextureMirror(texture);
+        var first = mirror.Pending(texture);
+        Assert.Equal(new PixelRect(0, 0, 64, 32), first);
+        mirror.Sent(texture, first);
+
+        Assert.True(mirror.IsComplete);
+        Assert.True(mirror.Pending(texture).IsEmpty);
+    }
+
+    [Fact]
+    public void Warming_sends_rows_bottom_up_within_the_budget_and_drawing_sends_the_rest_with_the_changes()
+    {
+        var texture = new Texture2D(100, 10);
+        var mirror = new TextureMirror(texture);
+        var strip = mirror.NextStrip(350);
+        Assert.Equal(new PixelRect(0, 0, 100, 3), strip);
+        mirror.Sent(texture, strip);
+        // A budget under one row still moves on by a row.
+        strip = mirror.NextStrip(10);
+        Assert.Equal(new PixelRect(0, 3, 100, 1), strip);
+        mirror.Sent(texture, strip);
+
+        // A change to a row already sent while warming must reach the GPU with the rows never sent.
+        texture.SetPixel(40, 1, Red);
+        texture.Apply(new PixelRect(40, 1, 1, 1));
+        var pending = mirror.Pending(texture);
+        Assert.Equal(new PixelRect(0, 1, 100, 9), pending);
+        mirror.Sent(texture, pending);
+        Assert.True(mirror.IsComplete);
+        Assert.True(mirror.NextStrip(1000).IsEmpty);
+        Assert.True(mirror.Pending(texture).IsEmpty);
+    }
+
+    [Fact]
+    public void A_canvas_target_marked_whole_sends_only_the_pixels_that_differ_and_nothing_when_none_does()
+    {
+        var target = new RenderTexture(256, 256);
+        var mirror = Sent(target);
+        Assert.True(mirror.KeepsSentPixels);
+
+        target.Apply();
+        Assert.True(mirror.Pending(target).IsEmpty);
+
+        target.SetPixel(10, 200, Red);
+        target.SetPixel(30, 150, Red);
+        target.Apply();
+        var pending = mirror.Pending(target);
+        Assert.Equal(PixelRect.FromBounds(10, 150, 31, 201), pending);
+        mirror.Sent(target, pending);
+
+        // Painting back what the GPU held before is a change too.
+        target.SetPixel(10, 200, default);
+        target.Apply();
+        Assert.Equal(new PixelRect(10, 200, 1, 1), mirror.Pending(target));
+    }
+
+    [Fact]
+    public void Another_texture_compares_from_its_second_whole_change_on()
+    {
+        var texture = new Texture2D(256, 256);
+        var mirror = Sent(texture);
+        Assert.False(mirror.KeepsSentPixels);
+
+        texture.SetPixel(5, 5, Red);
+        texture.Apply();
+        var whole = mirror.Pending(texture);
+        Assert.Equal(new PixelRect(0, 0, 256, 256), whole);
+        mirror.Sent(texture, whole);
+        Assert.True(mirror.KeepsSentPixels);
+
+        texture.SetPixel(100, 7, Red);
+        texture.Apply();
+        Assert.Equal(new PixelRect(100, 7, 1, 1), mirror.Pending(texture));
+    }
+
+    [Fact]
+    public void A_small_marked_region_is_sent_as_marked_and_a_change_with_no_region_counts_as_whole()
+    {
+        var texture = new Texture2D(256, 256);
+        var mirror = Sent(texture);
+        texture.Apply(new PixelRect(3, 4, 20, 10));
+        var marked = mirror.Pending(texture);
+        Assert.Equal(new PixelRect(3, 4, 20, 10), marked);
+        mirror.Sent(texture, marked);
+
+        // Someone else took the marked region: only the version says the pixels moved.
+        texture.Apply(new PixelRect(0, 0, 1, 1));
+        _ = texture.ConsumeDirty();
+        Assert.Equal(new PixelRect(0, 0, 256, 256), mirror.Pending(texture));
+    }
+
+    [Fact]
+    public void A_resized_texture_no_longer_fits_its_copy()
+    {
+        var texture = new Texture2D(64, 64);
+        var mirror = Sent(texture);
+        Assert.True(mirror.Fits(texture));
+        texture.Resize(128, 64);
+        Assert.False(mirror.Fits(texture));
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 0 }, 0, 0, 1, 1)]
+    [InlineData(new[] { 299, 99 }, 299, 99, 1, 1)]
+    [InlineData(new[] { 0, 10, 299, 10 }, 0, 10, 300, 1)]
+    [InlineData(new[] { 17, 40, 250, 41, 90, 80 }, 17, 40, 234, 41)]
+    [InlineData(new[] { 150, 50, 151, 50, 152, 50 }, 150, 50, 3, 1)]
+    public void The_changed_area_is_the_box_around_every_differing_pixel(int[] changed, int x, int y, int width, int height)
+    {
+        var previous = new Color32[300 * 100];
+        var current = (Color32[])previous.Clone();
+        for (var i = 0; i < changed.Length; i += 2)
+        {
+            current[changed[i] + (300 * changed[i + 1])] = new Color32(0, 0, 0, 1);
+        }
+
+        Assert.Equal(new PixelRect(x, y, width, height), ChangedArea.Within(current, previous, 300, new PixelRect(0, 0, 300, 100)));
+    }
+
+    [Fact]
+    public void The_changed_area_looks_only_inside_the_region_and_is_empty_when_nothing_differs()
+    {
+        var previous = new Color32[300 * 100];
+        var current = (Color32[])previous.Clone();
+        Assert.True(ChangedArea.Within(current, previous, 300, new PixelRect(0, 0, 300, 100)).IsEmpty);
+
+        current[5 + (300 * 5)] = Red;
+        current[200 + (300 * 60)] = Red;
+        Assert.Equal(new PixelRect(200, 60, 1, 1), ChangedArea.Within(current, previous, 300, new PixelRect(100, 20, 150, 70)));
+    }
+
+    private static TextureMirror Sent(Texture2D texture)
+    {
+        var mirror = new TextureMirror(texture);
+        mirror.Sent(texture, mirror.Pending(texture));
+        return mirror;
+    }
+}
