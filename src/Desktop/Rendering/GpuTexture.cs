@@ -38,6 +38,8 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     public Texture2D Texture { get; private set; }
 
+    public PlatformTexture Source => _source;
+
     public uint Id => Texture.Id;
 
     public int Width => Texture.Width;
@@ -77,6 +79,23 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     /// <summary>Sends the next rows never sent, about <paramref name="maxPixels"/> of them; returns true when it uploaded.</summary>
     public bool Warm(long maxPixels) => _mirror.Fits(_source) && Send(_mirror.NextStrip(maxPixels));
+
+    /// <summary>True when this GPU copy holds exactly the pixels <paramref name="other"/> has now.</summary>
+    public bool Holds(PlatformTexture other) => _mirror.Fits(other) && _mirror.Holds(other.PixelArray);
+
+    /// <summary>Fills this copy on the GPU from another that holds exactly the source's pixels.</summary>
+    public void CopyFrom(GpuTexture other)
+    {
+        if (!_mirror.Fits(_source))
+        {
+            Release();
+            _mirror = Create();
+        }
+
+        GpuCopy.Whole(other.Id, Id, Width, Height);
+        other.ApplySampling();
+        _mirror.Copied(_source);
+    }
 
     public void Dispose() => Release();
 

@@ -76,6 +76,21 @@ internal sealed class TextureMirror
         return IsComplete ? region : region.Union(new PixelRect(0, _sentRows, _width, _height - _sentRows));
     }
 
+    /// <summary>True when every row was sent and the kept copy of them equals <paramref name="pixels"/>.</summary>
+    public bool Holds(ReadOnlySpan<Color32> pixels) => IsComplete && _sent is not null && pixels.SequenceEqual(_sent);
+
+    /// <summary>Records that the GPU copy was filled from another GPU texture holding exactly the source's pixels.</summary>
+    public void Copied(Texture2D source)
+    {
+        _ = source.ConsumeDirty();
+        _version = source.Version;
+        _sentRows = _height;
+        if (_sent is not null)
+        {
+            Array.Copy(source.PixelArray, _sent, _sent.Length);
+        }
+    }
+
     /// <summary>Records that <paramref name="region"/> was sent with the source's pixels as they are now.</summary>
     public void Sent(Texture2D source, PixelRect region)
     {

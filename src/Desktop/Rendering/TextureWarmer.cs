@@ -26,6 +26,19 @@ internal sealed class TextureWarmer
     private readonly List<Camera> _cameras = [];
     private long _frames;
 
+    /// <summary>Before the frame is drawn: fills the captures the scene shows on the GPU (true when the projection must be set again).</summary>
+    public bool BeforeDrawing(Engine engine, TextureCache cache)
+    {
+        if (!cache.HasCaptures())
+        {
+            return false;
+        }
+
+        // A capture shown this frame was put on its material this frame, so look again now.
+        Look(engine);
+        return cache.CopyCaptures(_seen);
+    }
+
     /// <summary>Warms what the scene holds within what is left of this frame's upload budget.</summary>
     public void AfterDrawing(Engine engine, TextureCache cache)
     {

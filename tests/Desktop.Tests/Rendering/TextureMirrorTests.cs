@@ -113,6 +113,37 @@ public class TextureMirrorTests
         Assert.False(mirror.Fits(texture));
     }
 
+    [Fact]
+    public void A_whole_capture_of_a_sent_canvas_is_held_by_the_canvas_copy_and_needs_no_upload_once_copied()
+    {
+        var canvas = new RenderTexture(128, 128);
+        canvas.SetPixel(20, 30, Red);
+        canvas.Apply();
+        var canvasMirror = Sent(canvas);
+
+        var part = new Texture2D(64, 64);
+        var capture = new Texture2D(128, 128);
+        var previous = RenderTexture.Active;
+        RenderTexture.Active = canvas;
+        part.ReadPixels(new PixelRect(0, 0, 64, 64), 0, 0);
+        Assert.Null(canvas.LastCopiedInto);
+        capture.ReadPixels(new PixelRect(0, 0, 128, 128), 0, 0);
+        RenderTexture.Active = previous;
+        capture.Apply();
+        Assert.Same(capture, canvas.LastCopiedInto);
+        Assert.True(canvasMirror.Holds(capture.PixelArray));
+
+        var captureMirror = new TextureMirror(capture);
+        captureMirror.Copied(capture);
+        Assert.True(captureMirror.Pending(capture).IsEmpty);
+
+        // Once the canvas moves on, its copy no longer holds the capture.
+        canvas.SetPixel(1, 1, Red);
+        canvas.Apply();
+        canvasMirror.Sent(canvas, canvasMirror.Pending(canvas));
+        Assert.False(canvasMirror.Holds(capture.PixelArray));
+    }
+
     [Theory]
     [InlineData(new[] { 0, 0 }, 0, 0, 1, 1)]
     [InlineData(new[] { 299, 99 }, 299, 99, 1, 1)]
