@@ -7,6 +7,9 @@ namespace Deckwright.Desktop.Rendering;
 /// <summary>Finds the smallest rectangle that holds every pixel differing between two images of one size.</summary>
 internal static class ChangedArea
 {
+    /// <summary>Rows per band in <see cref="Bands"/>: a band's box stays tight around strokes far apart.</summary>
+    public const int BandRows = 32;
+
     // Rows are compared from the end in blocks this long, so a short change near the start stays cheap.
     private const int TailBlock = 64;
 
@@ -46,5 +49,36 @@ internal static class ChangedArea
         }
 
         return yMin < 0 ? PixelRect.Empty : PixelRect.FromBounds(xMin, yMin, xMax + 1, yMax + 1);
+    }
+
+    /// <summary>
+    /// Adds boxes that together hold every differing pixel inside <paramref name="region"/>, one per band of rows,
+    /// neighbouring bands joined while that adds little area (so dabs far apart are not sent with all between them).
+    /// </summary>
+    public static void Bands(ReadOnlySpan<Color32> current, ReadOnlySpan<Color32> previous, int width, PixelRect region, List<PixelRect> boxes)
+    {
+        var first = boxes.Count;
+        for (var y = region.Y; y < region.YMax; y += BandRows)
+        {
+            var band = PixelRect.FromBounds(region.X, y, region.XMax, Math.Min(y + BandRows, region.YMax));
+            var box = Within(current, previous, width, band);
+            if (box.IsEmpty)
+            {
+                continue;
+            }
+
+            var last = boxes.Count - 1;
+            if (last >= first && boxes[last].YMax == box.Y)
+            {
+                var joined = boxes[last].Union(box);
+                if (joined.Area * 4L <= (boxes[last].Area + box.Area) * 5L)
+                {
+                    boxes[last] = joined;
+                    continue;
+                }
+            }
+
+            boxes.Add(box);
+        }
     }
 }

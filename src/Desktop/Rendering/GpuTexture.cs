@@ -23,6 +23,7 @@ internal sealed unsafe class GpuTexture : IDisposable
     private TextureMirror _mirror;
     private bool _bilinear;
     private bool _repeat;
+    private readonly List<PixelRect> _regions = [];
     private Deckwright.Platform.Mathematics.Color32[] _staging = [];
 
     /// <summary>Makes the GPU texture; <paramref name="fill"/> false leaves its pixels to <see cref="Warm"/> or <see cref="Refresh"/>.</summary>
@@ -74,11 +75,29 @@ internal sealed unsafe class GpuTexture : IDisposable
             ApplySampling();
         }
 
-        return Send(_mirror.Pending(_source));
+        _regions.Clear();
+        _mirror.Pending(_source, _regions);
+        var pixels = 0;
+        for (var i = 0; i < _regions.Count; i++)
+        {
+            Send(_regions[i]);
+            pixels += _regions[i].Area;
+        }
+
+        LastUploadPixels = pixels;
+        LastUploadPartial = pixels != _source.PixelArray.Length;
+        return pixels > 0;
     }
 
     /// <summary>Sends the next rows never sent, about <paramref name="maxPixels"/> of them; returns true when it uploaded.</summary>
-    public bool Warm(long maxPixels) => _mirror.Fits(_source) && Send(_mirror.NextStrip(maxPixels));
+    public bool Warm(long maxPixels)
+    {
+        var strip = _mirror.Fits(_source) ? _mirror.NextStrip(maxPixels) : PixelRect.Empty;
+        Send(strip);
+        LastUploadPixels = strip.Area;
+        LastUploadPartial = strip.Area != _source.PixelArray.Length;
+        return !strip.IsEmpty;
+    }
 
     /// <summary>True when this GPU copy holds exactly the pixels <paramref name="other"/> has now.</summary>
     public bool Holds(PlatformTexture other) => _mirror.Fits(other) && _mirror.Holds(other.PixelArray);
@@ -99,11 +118,11 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     public void Dispose() => Release();
 
-    private bool Send(PixelRect region)
+    private void Send(PixelRect region)
     {
         if (region.IsEmpty)
         {
-            return false;
+            return;
         }
 
         var width = _source.Width;
@@ -143,9 +162,6 @@ internal sealed unsafe class GpuTexture : IDisposable
         }
 
         _mirror.Sent(_source, region);
-        LastUploadPixels = region.Area;
-        LastUploadPartial = region.Area != pixels.Length;
-        return true;
     }
 
     private TextureMirror Create()

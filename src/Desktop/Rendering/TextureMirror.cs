@@ -57,23 +57,34 @@ internal sealed class TextureMirror
         return new PixelRect(0, _sentRows, _width, rows);
     }
 
-    /// <summary>What must be sent before the texture is drawn: the rows never sent and the changes since the last send.</summary>
-    public PixelRect Pending(Texture2D source)
+    /// <summary>
+    /// Adds what must be sent before the texture is drawn: the changes since the last send (in bands when compared)
+    /// and the rows never sent.
+    /// </summary>
+    public void Pending(Texture2D source, List<PixelRect> regions)
     {
-        var region = PixelRect.Empty;
         if (source.Version != _version)
         {
             var whole = new PixelRect(0, 0, _width, _height);
             var marked = source.ConsumeDirty();
             // A change with no region recorded has no better bound than the whole texture.
             var changed = (marked.IsEmpty ? whole : marked).Intersect(new PixelRect(0, 0, _width, _sentRows));
-            region = _sent is not null && changed.Area >= CompareFrom
-                ? ChangedArea.Within(source.PixelArray, _sent, _width, changed)
-                : changed;
+            if (_sent is not null && changed.Area >= CompareFrom)
+            {
+                ChangedArea.Bands(source.PixelArray, _sent, _width, changed, regions);
+            }
+            else if (!changed.IsEmpty)
+            {
+                regions.Add(changed);
+            }
+
             _version = source.Version;
         }
 
-        return IsComplete ? region : region.Union(new PixelRect(0, _sentRows, _width, _height - _sentRows));
+        if (!IsComplete)
+        {
+            regions.Add(new PixelRect(0, _sentRows, _width, _height - _sentRows));
+        }
     }
 
     /// <summary>True when every row was sent and the kept copy of them equals <paramref name="pixels"/>.</summary>

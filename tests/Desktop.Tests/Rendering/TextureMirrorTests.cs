@@ -13,12 +13,10 @@ public class TextureMirrorTests
     {
         var texture = new Texture2D(64, 32);
         var mirror = new TextureMirror(texture);
-        var first = mirror.Pending(texture);
-        Assert.Equal(new PixelRect(0, 0, 64, 32), first);
-        mirror.Sent(texture, first);
+        Assert.Equal([new PixelRect(0, 0, 64, 32)], SendPending(mirror, texture));
 
         Assert.True(mirror.IsComplete);
-        Assert.True(mirror.Pending(texture).IsEmpty);
+        Assert.Empty(Pending(mirror, texture));
     }
 
     [Fact]
@@ -37,12 +35,10 @@ public class TextureMirrorTests
         // A change to a row already sent while warming must reach the GPU with the rows never sent.
         texture.SetPixel(40, 1, Red);
         texture.Apply(new PixelRect(40, 1, 1, 1));
-        var pending = mirror.Pending(texture);
-        Assert.Equal(new PixelRect(0, 1, 100, 9), pending);
-        mirror.Sent(texture, pending);
+        Assert.Equal([new PixelRect(40, 1, 1, 1), new PixelRect(0, 4, 100, 6)], SendPending(mirror, texture));
         Assert.True(mirror.IsComplete);
         Assert.True(mirror.NextStrip(1000).IsEmpty);
-        Assert.True(mirror.Pending(texture).IsEmpty);
+        Assert.Empty(Pending(mirror, texture));
     }
 
     [Fact]
@@ -53,19 +49,19 @@ public class TextureMirrorTests
         Assert.True(mirror.KeepsSentPixels);
 
         target.Apply();
-        Assert.True(mirror.Pending(target).IsEmpty);
+        Assert.Empty(Pending(mirror, target));
 
+        // Two dabs rows apart go as two boxes, not as one box with everything between them.
         target.SetPixel(10, 200, Red);
         target.SetPixel(30, 150, Red);
+        target.SetPixel(31, 151, Red);
         target.Apply();
-        var pending = mirror.Pending(target);
-        Assert.Equal(PixelRect.FromBounds(10, 150, 31, 201), pending);
-        mirror.Sent(target, pending);
+        Assert.Equal([PixelRect.FromBounds(30, 150, 32, 152), new PixelRect(10, 200, 1, 1)], SendPending(mirror, target));
 
         // Painting back what the GPU held before is a change too.
         target.SetPixel(10, 200, default);
         target.Apply();
-        Assert.Equal(new PixelRect(10, 200, 1, 1), mirror.Pending(target));
+        Assert.Equal([new PixelRect(10, 200, 1, 1)], Pending(mirror, target));
     }
 
     [Fact]
@@ -77,14 +73,12 @@ public class TextureMirrorTests
 
         texture.SetPixel(5, 5, Red);
         texture.Apply();
-        var whole = mirror.Pending(texture);
-        Assert.Equal(new PixelRect(0, 0, 256, 256), whole);
-        mirror.Sent(texture, whole);
+        Assert.Equal([new PixelRect(0, 0, 256, 256)], SendPending(mirror, texture));
         Assert.True(mirror.KeepsSentPixels);
 
         texture.SetPixel(100, 7, Red);
         texture.Apply();
-        Assert.Equal(new PixelRect(100, 7, 1, 1), mirror.Pending(texture));
+        Assert.Equal([new PixelRect(100, 7, 1, 1)], Pending(mirror, texture));
     }
 
     [Fact]
@@ -93,14 +87,12 @@ public class TextureMirrorTests
         var texture = new Texture2D(256, 256);
         var mirror = Sent(texture);
         texture.Apply(new PixelRect(3, 4, 20, 10));
-        var marked = mirror.Pending(texture);
-        Assert.Equal(new PixelRect(3, 4, 20, 10), marked);
-        mirror.Sent(texture, marked);
+        Assert.Equal([new PixelRect(3, 4, 20, 10)], SendPending(mirror, texture));
 
         // Someone else took the marked region: only the version says the pixels moved.
         texture.Apply(new PixelRect(0, 0, 1, 1));
         _ = texture.ConsumeDirty();
-        Assert.Equal(new PixelRect(0, 0, 256, 256), mirror.Pending(texture));
+        Assert.Equal([new PixelRect(0, 0, 256, 256)], Pending(mirror, texture));
     }
 
     [Fact]
@@ -135,12 +127,12 @@ public class TextureMirrorTests
 
         var captureMirror = new TextureMirror(capture);
         captureMirror.Copied(capture);
-        Assert.True(captureMirror.Pending(capture).IsEmpty);
+        Assert.Empty(Pending(captureMirror, capture));
 
         // Once the canvas moves on, its copy no longer holds the capture.
         canvas.SetPixel(1, 1, Red);
         canvas.Apply();
-        canvasMirror.Sent(canvas, canvasMirror.Pending(canvas));
+        _ = SendPending(canvasMirror, canvas);
         Assert.False(canvasMirror.Holds(capture.PixelArray));
     }
 
@@ -174,10 +166,45 @@ public class TextureMirrorTests
         Assert.Equal(new PixelRect(200, 60, 1, 1), ChangedArea.Within(current, previous, 300, new PixelRect(100, 20, 150, 70)));
     }
 
+    [Fact]
+    public void Bands_far_apart_stay_apart_and_bands_that_line_up_are_joined()
+    {
+        var previous = new Color32[300 * 200];
+        var current = (Color32[])previous.Clone();
+        // A stroke straight down through three bands, then a dab far to its side.
+        for (var y = 10; y < 90; y++)
+        {
+            current[50 + (300 * y)] = Red;
+        }
+
+        current[280 + (300 * 150)] = Red;
+        var boxes = new List<PixelRect>();
+        ChangedArea.Bands(current, previous, 300, new PixelRect(0, 0, 300, 200), boxes);
+        Assert.Equal([PixelRect.FromBounds(50, 10, 51, 90), new PixelRect(280, 150, 1, 1)], boxes);
+    }
+
+    private static List<PixelRect> Pending(TextureMirror mirror, Texture2D texture)
+    {
+        var regions = new List<PixelRect>();
+        mirror.Pending(texture, regions);
+        return regions;
+    }
+
+    private static List<PixelRect> SendPending(TextureMirror mirror, Texture2D texture)
+    {
+        var regions = Pending(mirror, texture);
+        foreach (var region in regions)
+        {
+            mirror.Sent(texture, region);
+        }
+
+        return regions;
+    }
+
     private static TextureMirror Sent(Texture2D texture)
     {
         var mirror = new TextureMirror(texture);
-        mirror.Sent(texture, mirror.Pending(texture));
+        _ = SendPending(mirror, texture);
         return mirror;
     }
 }
