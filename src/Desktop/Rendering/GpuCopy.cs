@@ -6,9 +6,6 @@ namespace Deckwright.Desktop.Rendering;
 internal static class GpuCopy
 {
     private const int Quads = 0x0007;
-    private const int GlTextureMagFilter = 0x2800;
-    private const int GlTextureMinFilter = 0x2801;
-    private const int GlNearest = 0x2600;
 
     /// <summary>Draws <paramref name="from"/> over all of <paramref name="to"/>; leaves no framebuffer bound, nearest sampling on the source and the projection to be set again.</summary>
     public static void Whole(uint from, uint to, int width, int height)
@@ -25,8 +22,8 @@ internal static class GpuCopy
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         // Texel centres land on pixel centres; nearest sampling and no blending keep every byte, alpha included.
-        Rlgl.TextureParameters(from, GlTextureMinFilter, GlNearest);
-        Rlgl.TextureParameters(from, GlTextureMagFilter, GlNearest);
+        Rlgl.TextureParameters(from, GpuTexture.GlTextureMinFilter, GpuTexture.GlNearest);
+        Rlgl.TextureParameters(from, GpuTexture.GlTextureMagFilter, GpuTexture.GlNearest);
         Rlgl.DisableColorBlend();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();

@@ -10,11 +10,11 @@ namespace Deckwright.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class GpuTexture : IDisposable
 {
-    private const int GlTextureMagFilter = 0x2800;
-    private const int GlTextureMinFilter = 0x2801;
+    internal const int GlTextureMagFilter = 0x2800;
+    internal const int GlTextureMinFilter = 0x2801;
     private const int GlTextureWrapS = 0x2802;
     private const int GlTextureWrapT = 0x2803;
-    private const int GlNearest = 0x2600;
+    internal const int GlNearest = 0x2600;
     private const int GlLinear = 0x2601;
     private const int GlRepeat = 0x2901;
     private const int GlClampToEdge = 0x812F;
