@@ -81,4 +81,18 @@ internal static class ChangedArea
             boxes.Add(box);
         }
     }
+
+    /// <summary>True when every pixel inside <paramref name="box"/> is transparent black (all four bytes 0).</summary>
+    public static bool IsClear(ReadOnlySpan<Color32> pixels, int width, PixelRect box)
+    {
+        for (var y = box.Y; y < box.YMax; y++)
+        {
+            if (MemoryMarshal.AsBytes(pixels.Slice((y * width) + box.X, box.Width)).IndexOfAnyExcept((byte)0) >= 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 }

@@ -1,3 +1,4 @@
+using Deckwright.Platform.Rendering;
 using Raylib_cs;
 
 namespace Deckwright.Desktop.Rendering;
@@ -43,6 +44,27 @@ internal static class GpuCopy
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableFramebuffer();
+        Rlgl.UnloadFramebuffer(framebuffer);
+    }
+
+    /// <summary>Clears boxes of <paramref name="texture"/> to transparent black; leaves no framebuffer bound.</summary>
+    public static void Clear(uint texture, List<PixelRect> boxes)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.EnableScissorTest();
+        Rlgl.ClearColor(0, 0, 0, 0);
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            // Row 0 is the bottom row, as the scissor counts.
+            Rlgl.Scissor(boxes[i].X, boxes[i].Y, boxes[i].Width, boxes[i].Height);
+            Rlgl.ClearScreenBuffers();
+        }
+
+        Rlgl.DisableScissorTest();
         Rlgl.DisableFramebuffer();
         Rlgl.UnloadFramebuffer(framebuffer);
     }

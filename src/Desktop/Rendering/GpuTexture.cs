@@ -19,6 +19,9 @@ internal sealed unsafe class GpuTexture : IDisposable
     private const int GlRepeat = 0x2901;
     private const int GlClampToEdge = 0x812F;
 
+    // Wipes smaller than this (pixels) are cheaper to upload than to set up a clear for.
+    private const int WipeFrom = 1 << 16;
+
     private readonly PlatformTexture _source;
     private TextureMirror _mirror;
     private bool _bilinear;
@@ -114,6 +117,40 @@ internal sealed unsafe class GpuTexture : IDisposable
         GpuCopy.Whole(other.Id, Id, Width, Height);
         other.ApplySampling();
         _mirror.Copied(_source);
+    }
+
+    /// <summary>
+    /// When a large change leaves only transparent black (a canvas wiped for its next layer), clears those boxes on
+    /// the GPU instead of uploading them; returns true when it did.
+    /// </summary>
+    public bool ClearIfWiped()
+    {
+        if (_source.DirtyRect.Area < WipeFrom || !_mirror.Fits(_source))
+        {
+            return false;
+        }
+
+        _regions.Clear();
+        _mirror.Changed(_source, _regions);
+        var area = 0;
+        for (var i = 0; i < _regions.Count; i++)
+        {
+            if (!ChangedArea.IsClear(_source.PixelArray, _source.Width, _regions[i]))
+            {
+                return false;
+            }
+
+            area += _regions[i].Area;
+        }
+
+        if (area < WipeFrom)
+        {
+            return false;
+        }
+
+        GpuCopy.Clear(Id, _regions);
+        _mirror.Cleared(_source, _regions);
+        return true;
     }
 
     public void Dispose() => Release();

@@ -43,6 +43,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Captures of a canvas filled on the GPU from the canvas's own copy since the start.</summary>
     public long GpuCopies { get; private set; }
 
+    /// <summary>Wiped canvas targets cleared on the GPU instead of uploaded since the start.</summary>
+    public long GpuClears { get; private set; }
+
     /// <summary>Pixels sent by partial uploads since the start.</summary>
     public long PartialPixels { get; private set; }
 
@@ -97,6 +100,22 @@ internal sealed class TextureCache : IDisposable
 
         Tally(gpu);
         return gpu.LastUploadPixels * 4L;
+    }
+
+    /// <summary>Clears on the GPU the canvas targets wiped since they were last sent; returns true when it cleared any.</summary>
+    public bool ClearWipedTargets()
+    {
+        var cleared = false;
+        for (var i = 0; i < _targets.Count; i++)
+        {
+            if (_targets[i].ClearIfWiped())
+            {
+                GpuClears++;
+                cleared = true;
+            }
+        }
+
+        return cleared;
     }
 
     /// <summary>True when some canvas target on the GPU was captured whole into another texture since the last look.</summary>

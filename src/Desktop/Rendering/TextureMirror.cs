@@ -87,6 +87,37 @@ internal sealed class TextureMirror
         }
     }
 
+    /// <summary>
+    /// Adds the boxes where the source now differs from the kept copy, leaving the change to be taken by
+    /// <see cref="Pending"/> or <see cref="Cleared"/>; adds nothing when no copy is kept or nothing changed.
+    /// </summary>
+    public void Changed(Texture2D source, List<PixelRect> boxes)
+    {
+        if (_sent is null || !IsComplete || source.Version == _version)
+        {
+            return;
+        }
+
+        var whole = new PixelRect(0, 0, _width, _height);
+        var marked = source.DirtyRect;
+        ChangedArea.Bands(source.PixelArray, _sent, _width, marked.IsEmpty ? whole : marked.Intersect(whole), boxes);
+    }
+
+    /// <summary>Records that the boxes from <see cref="Changed"/>, all transparent black now, were cleared on the GPU.</summary>
+    public void Cleared(Texture2D source, List<PixelRect> boxes)
+    {
+        _ = source.ConsumeDirty();
+        _version = source.Version;
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            for (var row = box.Y; row < box.YMax; row++)
+            {
+                Array.Clear(_sent!, (row * _width) + box.X, box.Width);
+            }
+        }
+    }
+
     /// <summary>True when every row was sent and the kept copy of them equals <paramref name="pixels"/>.</summary>
     public bool Holds(ReadOnlySpan<Color32> pixels) => IsComplete && _sent is not null && pixels.SequenceEqual(_sent);
 

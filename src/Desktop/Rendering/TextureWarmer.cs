@@ -26,17 +26,22 @@ internal sealed class TextureWarmer
     private readonly List<Camera> _cameras = [];
     private long _frames;
 
-    /// <summary>Before the frame is drawn: fills the captures the scene shows on the GPU (true when the projection must be set again).</summary>
+    /// <summary>
+    /// Before the frame is drawn, outside any render target: fills the captures the scene shows and clears wiped
+    /// canvases on the GPU (true when it drew, so the projection must be set again).
+    /// </summary>
     public bool BeforeDrawing(Engine engine, TextureCache cache)
     {
-        if (!cache.HasCaptures())
+        // Captures first: a canvas is often wiped right after it was captured, and its GPU copy is the capture's source.
+        var drew = false;
+        if (cache.HasCaptures())
         {
-            return false;
+            // A capture shown this frame was put on its material this frame, so look again now.
+            Look(engine);
+            drew = cache.CopyCaptures(_seen);
         }
 
-        // A capture shown this frame was put on its material this frame, so look again now.
-        Look(engine);
-        return cache.CopyCaptures(_seen);
+        return cache.ClearWipedTargets() || drew;
     }
 
     /// <summary>Warms what the scene holds within what is left of this frame's upload budget.</summary>

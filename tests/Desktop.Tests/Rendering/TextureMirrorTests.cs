@@ -167,6 +167,37 @@ public class TextureMirrorTests
     }
 
     [Fact]
+    public void A_wiped_canvas_is_found_clear_and_once_cleared_leaves_nothing_to_send()
+    {
+        var canvas = new RenderTexture(256, 256);
+        canvas.Fill(Red);
+        canvas.Apply();
+        var mirror = Sent(canvas);
+
+        canvas.Fill(default);
+        canvas.SetPixel(3, 3, Red);
+        canvas.Apply();
+        var boxes = new List<PixelRect>();
+        mirror.Changed(canvas, boxes);
+        Assert.Contains(boxes, b => !ChangedArea.IsClear(canvas.PixelArray, 256, b));
+        // Looking does not take the change.
+        Assert.Equal(boxes, Pending(mirror, canvas));
+
+        canvas.Fill(Red);
+        canvas.Apply();
+        _ = SendPending(mirror, canvas);
+        canvas.Fill(default);
+        canvas.Apply();
+        boxes.Clear();
+        mirror.Changed(canvas, boxes);
+        Assert.All(boxes, b => Assert.True(ChangedArea.IsClear(canvas.PixelArray, 256, b)));
+        Assert.Equal(256 * 256, boxes.Sum(b => b.Area));
+        mirror.Cleared(canvas, boxes);
+        Assert.Empty(Pending(mirror, canvas));
+        Assert.True(mirror.Holds(canvas.PixelArray));
+    }
+
+    [Fact]
     public void Bands_far_apart_stay_apart_and_bands_that_line_up_are_joined()
     {
         var previous = new Color32[300 * 200];
