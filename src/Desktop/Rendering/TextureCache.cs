@@ -1,5 +1,6 @@
 using Deckwright.Platform.Mathematics;
 using PlatformTexture = Deckwright.Platform.Rendering.Texture2D;
+using RenderTexture = Deckwright.Platform.Rendering.RenderTexture;
 
 namespace Deckwright.Desktop.Rendering;
 
@@ -10,6 +11,7 @@ internal sealed class TextureCache : IDisposable
     private const int KeepUnused = 600;
     private readonly Dictionary<PlatformTexture, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<PlatformTexture> _stale = [];
+    private readonly List<GpuTexture> _targets = [];
     private readonly PlatformTexture _whiteSource = Solid("white", new Color32(255, 255, 255, 255));
     private readonly PlatformTexture _blackSource = Solid("black", new Color32(0, 0, 0, 255));
     private long _frame;
@@ -38,6 +40,12 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Uploads of a whole texture since the start, first ones included.</summary>
     public long WholeUploads { get; private set; }
 
+    /// <summary>Captures of a canvas filled on the GPU from the canvas's own copy since the start.</summary>
+    public long GpuCopies { get; private set; }
+
+    /// <summary>Wiped canvas targets cleared on the GPU instead of uploaded since the start.</summary>
+    public long GpuClears { get; private set; }
+
     /// <summary>Pixels sent by partial uploads since the start.</summary>
     public long PartialPixels { get; private set; }
 
@@ -65,6 +73,7 @@ internal sealed class TextureCache : IDisposable
         }
 
         _textures.Clear();
+        _targets.Clear();
         White.Dispose();
         Black.Dispose();
     }
@@ -76,23 +85,123 @@ internal sealed class TextureCache : IDisposable
         return t;
     }
 
+    /// <summary>
+    /// Keeps a texture that is not drawn yet, and sends rows of it never sent, up to <paramref name="budgetBytes"/>;
+    /// returns the bytes sent.
+    /// </summary>
+    public long Warm(PlatformTexture texture, long budgetBytes)
+    {
+        var gpu = Add(texture, fill: false);
+        gpu.LastUsedFrame = _frame;
+        if (budgetBytes <= 0 || !gpu.IsWarming || !gpu.Warm(budgetBytes / 4))
+        {
+            return 0;
+        }
+
+        Tally(gpu);
+        return gpu.LastUploadPixels * 4L;
+    }
+
+    /// <summary>Clears on the GPU the canvas targets wiped since they were last sent; returns true when it cleared any.</summary>
+    public bool ClearWipedTargets()
+    {
+        var cleared = false;
+        for (var i = 0; i < _targets.Count; i++)
+        {
+            if (_targets[i].ClearIfWiped())
+            {
+                GpuClears++;
+                cleared = true;
+            }
+        }
+
+        return cleared;
+    }
+
+    /// <summary>True when some canvas target on the GPU was captured whole into another texture since the last look.</summary>
+    public bool HasCaptures()
+    {
+        for (var i = 0; i < _targets.Count; i++)
+        {
+            if (_targets[i].Source is RenderTexture { LastCopiedInto: not null })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Fills the captures that the scene shows from their canvas's GPU copy when it holds exactly their pixels, so a
+    /// captured layer costs no upload; returns true when it drew any (the projection must then be set again).
+    /// </summary>
+    public bool CopyCaptures(IReadOnlySet<PlatformTexture> shown)
+    {
+        var copied = false;
+        for (var i = 0; i < _targets.Count; i++)
+        {
+            var target = _targets[i];
+            if (target.Source is not RenderTexture { LastCopiedInto: { } capture } canvas)
+            {
+                continue;
+            }
+
+            canvas.LastCopiedInto = null;
+            if (!shown.Contains(capture) || !target.Holds(capture))
+            {
+                continue;
+            }
+
+            var gpu = Add(capture, fill: false);
+            if (!gpu.Holds(capture))
+            {
+                gpu.CopyFrom(target);
+                GpuCopies++;
+                copied = true;
+            }
+        }
+
+        return copied;
+    }
+
+    private GpuTexture Add(PlatformTexture texture, bool fill)
+    {
+        if (!_textures.TryGetValue(texture, out var gpu))
+        {
+            gpu = new GpuTexture(texture, fill) { LastUsedFrame = _frame };
+            _textures[texture] = gpu;
+            if (texture is RenderTexture)
+            {
+                _targets.Add(gpu);
+            }
+
+            if (fill)
+            {
+                gpu.RefreshedFrame = _frame;
+                Tally(gpu);
+            }
+        }
+
+        return gpu;
+    }
+
     private GpuTexture Fetch(PlatformTexture texture)
     {
         if (!_textures.TryGetValue(texture, out var gpu))
         {
-            gpu = new GpuTexture(texture) { LastUsedFrame = _frame };
-            _textures[texture] = gpu;
-            Tally(gpu);
+            return Add(texture, fill: true);
+        }
+
+        if (gpu.RefreshedFrame == _frame)
+        {
             return gpu;
         }
 
-        if (gpu.LastUsedFrame != _frame)
+        gpu.LastUsedFrame = gpu.RefreshedFrame = _frame;
+        if (gpu.Refresh())
         {
-            gpu.LastUsedFrame = _frame;
-            if (gpu.Refresh())
-            {
-                Tally(gpu);
-            }
+            Tally(gpu);
         }
 
         return gpu;
@@ -127,7 +236,11 @@ internal sealed class TextureCache : IDisposable
         foreach (var source in _stale)
         {
             _textures.Remove(source, out var gpu);
-            gpu?.Dispose();
+            if (gpu is not null)
+            {
+                _targets.Remove(gpu);
+                gpu.Dispose();
+            }
         }
 
         _stale.Clear();

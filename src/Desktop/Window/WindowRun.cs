@@ -74,6 +74,7 @@ internal static class WindowRun
         var text = new TextDrawer(log);
         var overlay = new OverlayRenderer(fonts, text);
         var ui = new UiRenderer(renderer.Textures, fonts, text);
+        var warmer = new TextureWarmer();
         log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, renderer {Rlgl.GetVersion()}");
 
         var shots = options.AutoplayShotsDirectory is { } shotsFolder ? new AutoplayShots(shotsFolder) : null;
@@ -115,6 +116,11 @@ internal static class WindowRun
             frames++;
 
             var drawingStart = Stopwatch.GetTimestamp();
+            if (warmer.BeforeDrawing(engine, renderer.Textures))
+            {
+                SceneRenderer.Restore2D(width, height);
+            }
+
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             smoothing?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -123,6 +129,7 @@ internal static class WindowRun
             smoothing?.Present(width, height);
             ui.Draw(engine, box);
             overlay.Draw(engine, box);
+            warmer.AfterDrawing(engine, renderer.Textures);
             if (scriptHost.PendingScreenshot is { } shot)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -157,7 +164,7 @@ internal static class WindowRun
             report?.AfterFrame(frames);
         }
 
-        log.Info($"GPU at exit: {renderer.Meshes.Count} meshes ({renderer.Meshes.Updates} updates in place, {renderer.Meshes.Allocations} buffer sets made), {renderer.Textures.Count} textures ({renderer.Textures.WholeUploads} whole uploads, {renderer.Textures.PartialUploads} partial of {renderer.Textures.PartialPixels} pixels)");
+        log.Info($"GPU at exit: {renderer.Meshes.Count} meshes ({renderer.Meshes.Updates} updates in place, {renderer.Meshes.Allocations} buffer sets made), {renderer.Textures.Count} textures ({renderer.Textures.WholeUploads} whole uploads, {renderer.Textures.PartialUploads} partial of {renderer.Textures.PartialPixels} pixels), {renderer.Textures.GpuCopies} captures copied and {renderer.Textures.GpuClears} wiped canvases cleared on the GPU");
         report?.Print(log, string.Create(CultureInfo.InvariantCulture,
             $"at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {options.Scene}, {AntiAliasingName(options.AntiAliasing)}"));
     }

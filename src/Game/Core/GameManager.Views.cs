@@ -34,7 +34,11 @@ public sealed partial class GameManager
         MainCamera is { } cam ? Moves.Place(cam, view.Position, view.EulerAngles, time, ease) : default;
 
     /// <summary>Puts the chosen wood on the board, rubbing-layer and shaving materials.</summary>
-    public void OnChangeWood() => ApplyWood();
+    public void OnChangeWood()
+    {
+        ApplyWood();
+        LevelTextures.Announce(this, Engine);
+    }
 
     private void ApplyWood()
     {

@@ -126,4 +126,17 @@ public sealed class Material
 
     /// <summary>Names of the texture properties that are set.</summary>
     public IEnumerable<string> TextureNames => _textures.Keys;
+
+    /// <summary>Adds the textures set on this material to a list, without allocating.</summary>
+    public void GetTextures(List<Texture2D> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        foreach (var texture in _textures.Values)
+        {
+            if (texture is not null)
+            {
+                results.Add(texture);
+            }
+        }
+    }
 }

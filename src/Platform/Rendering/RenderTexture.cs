@@ -12,6 +12,9 @@ public sealed class RenderTexture : Texture2D
     {
     }
 
+    /// <summary>The texture that last read this whole target into the whole of itself (a capture), until a renderer takes it.</summary>
+    public Texture2D? LastCopiedInto { get; set; }
+
     /// <summary>The target that pixel read-backs read from on this thread (none = the screen, which cannot be read headless).</summary>
     public static RenderTexture? Active
     {

@@ -181,6 +181,10 @@ public class Texture2D
         }
 
         ForceOpaque(dst);
+        if (dst.Area == _pixels.Length && src.Area == active.PixelArray.Length)
+        {
+            active.LastCopiedInto = this;
+        }
     }
 
     /// <summary>Copies a rectangle (in pixels, rounded to whole pixels) of <see cref="RenderTexture.Active"/> into this texture.</summary>
