@@ -168,6 +168,12 @@ public sealed class Foiler : Behaviour, IFoilTool
         GunReady = false;
         IsTouching = false;
         FoilCanvas?.ClearCanvas();
+        if (FoilCanvas?.Target is { } target)
+        {
+            // Made now rather than at the first lift of the finger, in the middle of rubbing.
+            ReadBackFor(target);
+        }
+
         if (FoilHand is { } hand)
         {
             hand.Transform.KillTweens();
@@ -268,17 +274,23 @@ public sealed class Foiler : Behaviour, IFoilTool
             yield break;
         }
 
+        var readBack = ReadBackFor(target);
+        var previous = RenderTexture.Active;
+        RenderTexture.Active = target;
+        readBack.ReadPixels(new PixelRect(0, 0, target.Width, target.Height), 0, 0);
+        RenderTexture.Active = previous;
+        readBack.Apply();
+        FillPercentage = CalculateFillPercentage(readBack.Pixels, mask.Pixels);
+        Measured?.Invoke(FillPercentage);
+    }
+
+    private Texture2D ReadBackFor(RenderTexture target)
+    {
         if (_readBack is null || _readBack.Width != target.Width || _readBack.Height != target.Height)
         {
             _readBack = new Texture2D(target.Width, target.Height, TextureFormat.RGBA32, target.MipCount, "FoilReadBack");
         }
 
-        var previous = RenderTexture.Active;
-        RenderTexture.Active = target;
-        _readBack.ReadPixels(new PixelRect(0, 0, target.Width, target.Height), 0, 0);
-        RenderTexture.Active = previous;
-        _readBack.Apply();
-        FillPercentage = CalculateFillPercentage(_readBack.Pixels, mask.Pixels);
-        Measured?.Invoke(FillPercentage);
+        return _readBack;
     }
 }
