@@ -45,7 +45,8 @@ internal readonly struct EightPixelSprite
     public static bool IsSupported => Avx2.IsSupported && FourPixelSprite.IsSupported;
 
     /// <summary>Blends pixels at … at + 7 of a row whose texel coordinate at pixel centre x is (stepX·x + rowX, stepY·x + rowY).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    // Pinning the texels keeps it from being inlined: compiled fully optimised from the start instead, as its caller is.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public unsafe void Draw(Color32[] dst, int at, int column, float rowX, float rowY)
     {
         var px = Vector256.Create((float)column) + Vector256.Create(0.5f, 1.5f, 2.5f, 3.5f, 4.5f, 5.5f, 6.5f, 7.5f);
