@@ -69,7 +69,7 @@ public class FourPixelSpriteTests
     {
         var random = new Random(2024);
         var reach = new SpriteReach();
-        Texture2D[] textures = [Disc(32, 0f), Disc(20, 4f), Strip(40, 12), Noise(random, 17, 23), new Texture2D(8, 8, "clear")];
+        Texture2D[] textures = [CanvasRig.Disc(32, 0f), CanvasRig.Disc(20, 4f), Strip(40, 12), Noise(random, 17, 23), new Texture2D(8, 8, "clear")];
         var go = new GameObject("stamp");
         var renderer = go.AddComponent<SpriteRenderer>();
         var compared = 0;
@@ -101,24 +101,6 @@ public class FourPixelSpriteTests
         }
 
         Assert.True(compared > 250);
-    }
-
-    // A white disc with a soft rim of the given width (0: a smooth fall-off over its outer half) and clear corners.
-    private static Texture2D Disc(int size, float rim)
-    {
-        var t = new Texture2D(size, size, "disc");
-        var r = size / 2f;
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var d = MathF.Sqrt(((x + 0.5f - r) * (x + 0.5f - r)) + ((y + 0.5f - r) * (y + 0.5f - r)));
-                var a = rim > 0f ? Math.Clamp((r - d) / rim, 0f, 1f) : Math.Clamp((1f - (d / r)) * 2f, 0f, 1f);
-                t.SetPixel(x, y, new Color32(255, 255, 255, (byte)(255f * a)));
-            }
-        }
-
-        return t;
     }
 
     // Opaque across its middle, clear along its long edges, as a roller's strip.

@@ -11,23 +11,6 @@ public class GrowingStampsTests
 {
     private const int Size = 128;
 
-    /// <summary>A spray-like dab: an opaque core, a soft rim and clear corners.</summary>
-    private static Texture2D Dab(int size)
-    {
-        var t = new Texture2D(size, size, "dab");
-        var r = size / 2f;
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var d = MathF.Sqrt(((x + 0.5f - r) * (x + 0.5f - r)) + ((y + 0.5f - r) * (y + 0.5f - r))) / r;
-                t.SetPixel(x, y, new Color32(255, 255, 255, (byte)(255f * Math.Clamp((1f - d) * 2f, 0f, 1f))));
-            }
-        }
-
-        return t;
-    }
-
     [Theory]
     [InlineData("opaque background under a base quad", true)]
     [InlineData("clear background", false)]
@@ -42,7 +25,7 @@ public class GrowingStampsTests
             rig.Quad(wood, new Vector3(0f, 0f, 5f), parent: full.Transform);
         }
 
-        var brush = Dab(32);
+        var brush = CanvasRig.Disc(32, 0f);
         var random = new Random(label.Length * 31);
         var z = 5f;
         for (var frame = 0; frame < 150; frame++)
@@ -83,7 +66,7 @@ public class GrowingStampsTests
     public void A_picture_of_the_settled_stamps_stands_in_for_them_without_a_redraw()
     {
         var rig = new CanvasRig(size: Size, background: new Color(1f, 1f, 1f, 1f));
-        var brush = Dab(32);
+        var brush = CanvasRig.Disc(32, 0f);
         var random = new Random(7);
         var stamps = new List<SpriteRenderer>();
         for (var i = 0; i < 40; i++)
