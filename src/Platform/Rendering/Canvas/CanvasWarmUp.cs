@@ -7,7 +7,8 @@ namespace Deckwright.Platform.Rendering.Canvas;
 /// <summary>
 /// Compiles the compositor's pixel loops on a worker thread when the first canvas is made. They are compiled at first
 /// use rather than ahead of time (their vector paths depend on the processor), which would otherwise cost the first
-/// stamp of a step, or its first full redraw, some 10–20 ms in the middle of play.
+/// stamp of a step, or its first full redraw, some 10–20 ms in the middle of play. The fill count that reads a canvas
+/// back is warmed with them.
 /// </summary>
 internal static class CanvasWarmUp
 {
@@ -41,5 +42,8 @@ internal static class CanvasWarmUp
         WholeBuffer.Draw(buffer, Size, Size, material, whole, whole);
         WholeBuffer.Draw(buffer, Size, Size, material, dab, null);
         MeshRasterizer.DrawTriangles(buffer, Size, Size, Size / 2f, toCamera, Primitives.Quad(), material, dab, null);
+        var red = ChannelTest.Above(ColorChannel.R, 100);
+        PixelStats.CountWithin(buffer, whole.PixelArray, red, red);
+        PixelStats.Count(buffer, red);
     }
 }
