@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Deckwright.Platform.Mathematics;
@@ -8,6 +9,8 @@ namespace Deckwright.Platform.Rendering;
 public static class PixelStats
 {
     /// <summary>Number of pixels that pass a test.</summary>
+    // A whole image from the first call: compiled fully optimised at once, never first as slow unoptimised code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Count(ReadOnlySpan<Color32> pixels, ChannelTest test)
     {
         var words = MemoryMarshal.Cast<Color32, uint>(pixels);
@@ -42,6 +45,7 @@ public static class PixelStats
     }
 
     /// <summary>Over every pixel index of <paramref name="pixels"/>: region = mask passes, hits = mask and pixel pass; the mask is read at the same indices and must be at least as long.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static MaskedCount CountWithin(ReadOnlySpan<Color32> pixels, ReadOnlySpan<Color32> mask, ChannelTest maskTest, ChannelTest pixelTest)
     {
         if (mask.Length < pixels.Length)
@@ -84,6 +88,7 @@ public static class PixelStats
     }
 
     /// <summary>The same over two textures, indexed by the first one's size.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static MaskedCount CountWithin(Texture2D pixels, Texture2D mask, ChannelTest maskTest, ChannelTest pixelTest)
     {
         ArgumentNullException.ThrowIfNull(pixels);

@@ -34,6 +34,24 @@ public sealed class CanvasRig
     /// <summary>An opaque-white square texture for brushes.</summary>
     public static Texture2D White(int size) => Texture2D.Solid(size, size, new Color32(255, 255, 255, 255), "white");
 
+    /// <summary>A white disc with a soft rim of the given width (0: a smooth fall-off over its outer half, round an opaque core) and clear corners.</summary>
+    public static Texture2D Disc(int size, float rim)
+    {
+        var t = new Texture2D(size, size, "disc");
+        var r = size / 2f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt(((x + 0.5f - r) * (x + 0.5f - r)) + ((y + 0.5f - r) * (y + 0.5f - r)));
+                var a = rim > 0f ? Math.Clamp((r - d) / rim, 0f, 1f) : Math.Clamp((1f - (d / r)) * 2f, 0f, 1f);
+                t.SetPixel(x, y, new Color32(255, 255, 255, (byte)(255f * a)));
+            }
+        }
+
+        return t;
+    }
+
     public static Mesh Quad()
     {
         var m = new Mesh("Quad");

@@ -161,7 +161,7 @@ public sealed class ColorStep : LevelStep
             LayerName(i);
         }
 
-        CanvasWarmUp.Run();
+        CanvasWarmUp.Start();
         // The spray's first ray would otherwise build the hit tree of every mesh it passes: the paint layer's, the
         // board's, and in a session's first colouring the room's.
         config.PlaneMesh?.PrepareRaycasts();

@@ -303,6 +303,8 @@ public abstract class PaintCanvas : Behaviour
             Engine.Pool.Despawn(_settled[i]);
         }
 
+        // The picture is the compositor's cache itself, so the canvas need not be redrawn from it.
+        compositor.StandInForSettled(camera, _foldQuad.GameObject);
         _settled.Clear();
         return true;
     }

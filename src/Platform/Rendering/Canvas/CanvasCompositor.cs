@@ -36,6 +36,7 @@ public sealed class CanvasCompositor
     {
         _engine = engine;
         engine.Rendering += RenderAll;
+        CanvasWarmUp.Start();
     }
 
     /// <summary>The compositor of an engine; made, and hooked into the engine's rendering, on first use.</summary>
@@ -121,6 +122,19 @@ public sealed class CanvasCompositor
         ArgumentNullException.ThrowIfNull(camera);
         ArgumentNullException.ThrowIfNull(texture);
         return _states.TryGetValue(camera, out var s) && s.CopySettled(texture);
+    }
+
+    /// <summary>
+    /// Tells the camera's next composite that the drawable on this object (a full-target quad showing what
+    /// <see cref="CopySettled"/> copied) stands in for every settled drawable from its place in the draw list on, which
+    /// the caller takes away in the same frame: the cache is kept as it is instead of being rebuilt. When anything
+    /// settled below it changed as well, the canvas is rebuilt as usual.
+    /// </summary>
+    public void StandInForSettled(Camera camera, GameObject standIn)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentNullException.ThrowIfNull(standIn);
+        StateOf(camera).StandInForSettled(standIn.Transform);
     }
 
     /// <summary>Makes room for this many drawables under the camera, so a canvas that fills up to it allocates nothing while it does.</summary>

@@ -20,6 +20,7 @@ internal sealed class CanvasState
     private const int VolatileSettleAfterFrames = 30;
 
     private readonly CanvasTracker _tracker;
+    private readonly SpriteReach _reach = new();
     private RenderTexture? _target;
     private int _width;
     private int _height;
@@ -34,6 +35,7 @@ internal sealed class CanvasState
     private bool _forceRecompose;
     private Color32[] _settled = [];
     private Color32[]? _base;
+    private Transform? _standIn;
 
     private DrawnEntry[] _settledEntries = new DrawnEntry[16];
     private int _settledCount;
@@ -69,6 +71,7 @@ internal sealed class CanvasState
     public void Suspend()
     {
         _tracker.Forget();
+        _reach.Clear();
         _settledCount = 0;
         _pendingCount = 0;
         _forceRecompose = true;
@@ -96,6 +99,12 @@ internal sealed class CanvasState
         return true;
     }
 
+    /// <summary>
+    /// At the next composite, takes the drawable on this object as drawing exactly the cache, in place of every
+    /// settled drawable from its place in the draw list on (which the caller takes away), so nothing is redrawn.
+    /// </summary>
+    public void StandInForSettled(Transform standIn) => _standIn = standIn;
+
     /// <summary>Makes room for this many drawables, so filling the canvas up to it allocates nothing.</summary>
     public void Reserve(int drawables)
     {
@@ -115,7 +124,43 @@ internal sealed class CanvasState
         var reset = CheckSettings(target);
         // After a change of settings (culling mask, camera scale …) every object is looked at afresh.
         var reordered = _tracker.Update(_rootToCamera, reset);
-        Compose(target, reset, FirstToRedraw(reordered));
+        var standIn = _standIn;
+        _standIn = null;
+        var adopted = !reset && !_forceRecompose && standIn is not null && AdoptStandIn(standIn);
+        Compose(target, reset, FirstToRedraw(reordered, adopted ? standIn : null));
+    }
+
+    /// <summary>Lets the stand-in end the settled part when everything settled below it is unchanged; false otherwise.</summary>
+    private bool AdoptStandIn(Transform standIn)
+    {
+        var index = _tracker.IndexOf(standIn);
+        if (index < 0)
+        {
+            return false;
+        }
+
+        var nodes = _tracker.Nodes;
+        ref var node = ref nodes[index];
+        var at = node.SortedIndex;
+        if (!node.Visible || node.Kind != DrawableKind.Mesh || at < 0 || at > _settledCount)
+        {
+            return false;
+        }
+
+        var sorted = _tracker.Sorted;
+        for (var i = 0; i < at; i++)
+        {
+            if (!_settledEntries[i].IsSame(nodes[sorted[i]]) || nodes[sorted[i]].LastChangedFrame == _tracker.Frame)
+            {
+                return false;
+            }
+        }
+
+        Array.Clear(_settledEntries, at, _settledCount - at);
+        _settledEntries[at] = new DrawnEntry(standIn, node.Renderer, new PixelRect(0, 0, _width, _height));
+        _settledCount = at + 1;
+        node.Cached = true;
+        return true;
     }
 
     private bool CheckSettings(RenderTexture target)
@@ -171,7 +216,7 @@ internal sealed class CanvasState
     }
 
     /// <summary>The first draw-list position whose drawable is new or changed, or where the cache stops matching the list.</summary>
-    private int FirstToRedraw(bool reordered)
+    private int FirstToRedraw(bool reordered, Transform? standIn)
     {
         var nodes = _tracker.Nodes;
         var sorted = _tracker.Sorted;
@@ -195,7 +240,11 @@ internal sealed class CanvasState
         var changed = _tracker.ChangedNodes;
         for (var c = 0; c < _tracker.ChangedCount; c++)
         {
-            first = Math.Min(first, nodes[changed[c]].SortedIndex);
+            // A stand-in that was just adopted shows what the cache already holds.
+            if (!ReferenceEquals(nodes[changed[c]].Transform, standIn))
+            {
+                first = Math.Min(first, nodes[changed[c]].SortedIndex);
+            }
         }
 
         return first;
@@ -331,7 +380,7 @@ internal sealed class CanvasState
         var k = _size > 0f ? _height / (2f * _size) : 0f;
         return node.Kind switch
         {
-            DrawableKind.Sprite => SpriteRasterizer.Draw(buffer, _width, _height, k, node.ToCamera, (SpriteRenderer)node.Renderer!),
+            DrawableKind.Sprite => SpriteRasterizer.Draw(buffer, _width, _height, k, node.ToCamera, (SpriteRenderer)node.Renderer!, _reach),
             DrawableKind.Mesh => MeshRasterizer.Draw(buffer, _width, _height, k, node.ToCamera, node.Mesh!, node.Material!, node.Texture, node.Mask),
             _ => PixelRect.Empty,
         };

@@ -69,6 +69,9 @@ internal sealed class CanvasTracker
 
     public int ChangedCount => _changedCount;
 
+    /// <summary>The node index of an object below the camera, or −1.</summary>
+    public int IndexOf(Transform transform) => _index.TryGetValue(transform, out var p) ? p : -1;
+
     /// <summary>Brings nodes and draw order up to date; true when the order was rebuilt from scratch (positions may all have moved).</summary>
     public bool Update(in Matrix4x4 rootToCamera, bool fullCheck)
     {

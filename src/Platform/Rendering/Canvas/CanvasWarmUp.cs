@@ -1,45 +1,49 @@
 using System.Numerics;
 using Deckwright.Platform.Geometry;
 using Deckwright.Platform.Mathematics;
-using Deckwright.Platform.Objects;
 
 namespace Deckwright.Platform.Rendering.Canvas;
 
 /// <summary>
-/// Runs the compositor's pixel loops and the masked count once on a tiny picture, so the runtime compiles them while
-/// a level loads: ahead-of-time builds leave them out (they are marked for full optimisation, or use wide vectors),
-/// and compiling them costs several milliseconds in the first frame that paints, measures or bakes.
+/// Compiles the compositor's pixel loops on a worker thread when the first canvas is made. They are compiled at first
+/// use rather than ahead of time (their vector paths depend on the processor), which would otherwise cost the first
+/// stamp of a step, or its first full redraw, some 10–20 ms in the middle of play. The fill count that reads a canvas
+/// back is warmed with them.
 /// </summary>
 public static class CanvasWarmUp
 {
-    private const int Size = 8;
-    private static int _done;
+    private const int Size = 32;
+    private static int _started;
 
-    /// <summary>True once <see cref="Run"/> has run in this process.</summary>
-    public static bool HasRun => Volatile.Read(ref _done) == 1;
+    /// <summary>Starts the warm-up once per process; returns at once.</summary>
+    public static void Start()
+    {
+        if (Interlocked.Exchange(ref _started, 1) == 0)
+        {
+            _ = Task.Run(Run);
+        }
+    }
 
-    /// <summary>Runs each loop once; later calls do nothing.</summary>
+    /// <summary>Draws one of each kind into a scratch buffer of its own (nothing shared with any canvas).</summary>
     public static void Run()
     {
-        if (Interlocked.Exchange(ref _done, 1) == 1)
+        var buffer = new Color32[Size * Size];
+        var dab = new Texture2D(Size / 2, Size / 2, "WarmUpDab");
+        var texels = dab.PixelArray;
+        for (var i = 0; i < texels.Length; i++)
         {
-            return;
+            texels[i] = new Color32(255, 255, 255, (byte)(i * 7));
         }
 
-        var picture = new Color32[Size * Size];
-        var texture = Texture2D.Solid(Size, Size, new Color32(200, 120, 60, 180), "warm-up");
-        var mask = Texture2D.Solid(Size, Size, new Color32(255, 0, 0, 255), "warm-up mask");
-        var small = Texture2D.Solid(Size / 2, Size / 2, new Color32(90, 160, 220, 120), "warm-up small");
-        var material = new Material("Unlit") { Color = new Color(1f, 0.9f, 0.8f, 0.9f) };
-        WholeBuffer.Draw(picture, Size, Size, material, texture, mask);
-        WholeBuffer.Draw(picture, Size, Size, material, small, small);
-        MeshRasterizer.DrawTriangles(picture, Size, Size, Size / 2f, Matrix4x4.CreateScale(1.5f), Primitives.Quad(), material, texture, mask);
-        var stamp = GameObject.CreateTemplate("warm-up stamp").AddComponent<SpriteRenderer>();
-        stamp.Sprite = Sprite.Whole(texture, Size);
-        stamp.Color = new Color(0.5f, 0.7f, 0.9f, 0.7f);
-        var turned = Matrix4x4.CreateRotationZ(0.4f);
-        SpriteRasterizer.Draw(picture, Size, Size, Size / 2f, turned, stamp);
-        SpriteRasterizer.Draw(picture, Size, Size, Size / 2f, turned, stamp, fourAtATime: false);
-        PixelStats.CountWithin(texture, mask, ChannelTest.Equal(ColorChannel.R, 255), ChannelTest.NotEqual(ColorChannel.A, 0));
+        var whole = new Texture2D(Size, Size, "WarmUpLayer");
+        var material = new Material("Unlit", "WarmUp");
+        var toCamera = Matrix4x4.CreateRotationZ(0.5f) * Matrix4x4.CreateTranslation(0f, 0f, 5f);
+        SpriteRasterizer.Draw(buffer, Size, Size, Size / 2f, toCamera, Sprite.Whole(dab, Size / 2f), new Color(1f, 1f, 1f, 0.7f), false, false, new SpriteReach(), true);
+        WholeBuffer.Draw(buffer, Size, Size, material, whole, whole);
+        WholeBuffer.Draw(buffer, Size, Size, material, dab, null);
+        MeshRasterizer.DrawTriangles(buffer, Size, Size, Size / 2f, toCamera, Primitives.Quad(), material, dab, null);
+        var red = ChannelTest.Above(ColorChannel.R, 100);
+        PixelStats.CountWithin(buffer, whole.PixelArray, red, red);
+        PixelStats.Count(buffer, red);
     }
 }
