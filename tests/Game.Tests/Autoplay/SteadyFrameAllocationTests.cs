@@ -22,17 +22,20 @@ public abstract class SteadyFrameAllocationTests
     protected static void SteadyFramesAllocateNothing(int level, params string[] expected)
     {
         Dictionary<string, long> bytes = [];
+        List<string> frames = [];
         var least = AllocationProbe.Least(() =>
         {
-            bytes = Play(level);
+            frames = [];
+            bytes = Play(level, frames);
             return bytes.Values.Sum();
         });
 
-        Assert.True(least == 0, "bytes after the first second: " + string.Join(", ", bytes.Where(b => b.Value > 0).Select(b => $"{b.Key} {b.Value}")));
+        Assert.True(least == 0, "bytes after the first second: " + string.Join(", ", bytes.Where(b => b.Value > 0).Select(b => $"{b.Key} {b.Value}"))
+            + "; frames (step, frame, bytes): " + string.Join(", ", frames.Take(20)));
         Assert.Superset(new HashSet<string>(expected), new HashSet<string>(bytes.Keys));
     }
 
-    private static Dictionary<string, long> Play(int level)
+    private static Dictionary<string, long> Play(int level, List<string> allocating)
     {
         var settings = new MemorySettingsStore();
         settings.SetInt(SaveKeys.CurrentLevel, level);
@@ -59,11 +62,11 @@ public abstract class SteadyFrameAllocationTests
             {
                 if (IsScreen(phase))
                 {
-                    Count(bytes, phase, frames, FirstSecond, firstTouch);
+                    Count(bytes, allocating, phase, frames, FirstSecond, firstTouch);
                 }
                 else
                 {
-                    Count(bytes, phase, frames, Math.Max(FirstSecond, firstTouch), lastRelease);
+                    Count(bytes, allocating, phase, frames, Math.Max(FirstSecond, firstTouch), lastRelease);
                 }
 
                 phase = now;
@@ -92,7 +95,7 @@ public abstract class SteadyFrameAllocationTests
 
     // A step counts from its first touch (before it the step plays its opening moves) to its last release (then its
     // finishing moves); a screen up to its first touch.
-    private static void Count(Dictionary<string, long> bytes, string phase, List<long> frames, int start, int end)
+    private static void Count(Dictionary<string, long> bytes, List<string> allocating, string phase, List<long> frames, int start, int end)
     {
         if (Unmeasured.Any(s => phase.StartsWith(s.ToString() + "/", StringComparison.Ordinal)))
         {
@@ -103,6 +106,10 @@ public abstract class SteadyFrameAllocationTests
         for (var i = start; i < (end < 0 ? frames.Count : end); i++)
         {
             sum += frames[i];
+            if (frames[i] > 0)
+            {
+                allocating.Add(string.Create(CultureInfo.InvariantCulture, $"{phase} {i}/{frames.Count} {frames[i]}"));
+            }
         }
 
         bytes[phase] = bytes.GetValueOrDefault(phase) + sum;
