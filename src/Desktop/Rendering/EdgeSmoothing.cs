@@ -36,10 +36,15 @@ internal sealed class EdgeSmoothing : IDisposable
         Raylib.EndTextureMode();
         var w = _target.Texture.Width;
         var h = _target.Texture.Height;
+        // The copy is opaque and covers the whole window: without blending, nothing is read back from the window.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(_program.Shader);
         // The 3D view is drawn the GL way up, as it would be in the window, so it is copied without a flip.
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, h), new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()

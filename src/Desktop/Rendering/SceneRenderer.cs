@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<GameObject> _roots = [];
     private readonly List<Renderer> _renderers = [];
     private readonly List<Renderer> _scratch = [];
+    private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _transparent = [];
     private readonly List<ParticleEffect> _particles = [];
     private readonly List<ParticleEffect> _particleScratch = [];
@@ -151,6 +152,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
 
+        _opaque.Clear();
         _transparent.Clear();
         _sequence = 0;
         for (var i = 0; i < _renderers.Count; i++)
@@ -160,6 +162,13 @@ internal sealed class SceneRenderer : IDisposable
             {
                 Submit(r);
             }
+        }
+
+        _opaque.Sort(FrontToBack.Order);
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var d = _opaque[i];
+            DrawRange(d.Binding, d.Material, d.Mesh, d.Start, d.Count, d.World);
         }
 
         if (_transparent.Count > 0)
@@ -237,6 +246,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        var depth = Vector3.Transform(renderer.Transform.Position, _view).Z;
         var slots = renderer.SharedMaterials.Length;
         var subMeshes = mesh.SubMeshes;
         var ranges = Math.Max(1, subMeshes.Count);
@@ -263,27 +273,21 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             var binding = Shaders.For(material.Shader);
-            if (binding.Transparent || material.RenderQueue >= 3000 || material.Color.A < 0.999f)
+            var transparent = binding.Transparent || material.RenderQueue >= 3000 || material.Color.A < 0.999f;
+            var item = new DrawItem
             {
-                var centre = Vector3.Transform(renderer.Transform.Position, _view);
-                _transparent.Add(new DrawItem
-                {
-                    Mesh = gpu,
-                    Material = material,
-                    Binding = binding,
-                    World = world,
-                    Start = start,
-                    Count = count,
-                    Queue = Math.Max(material.RenderQueue, 3000),
-                    SortingOrder = renderer.SortingOrder,
-                    Depth = centre.Z,
-                    Sequence = _sequence++,
-                });
-            }
-            else
-            {
-                DrawRange(binding, material, gpu, start, count, world);
-            }
+                Mesh = gpu,
+                Material = material,
+                Binding = binding,
+                World = world,
+                Start = start,
+                Count = count,
+                Queue = transparent ? Math.Max(material.RenderQueue, 3000) : material.RenderQueue,
+                SortingOrder = renderer.SortingOrder,
+                Depth = depth,
+                Sequence = _sequence++,
+            };
+            (transparent ? _transparent : _opaque).Add(item);
         }
     }
 

@@ -80,7 +80,8 @@ internal sealed class TextureCache : IDisposable
 
     private static PlatformTexture Solid(string name, Color32 c)
     {
-        var t = new PlatformTexture(1, 1, name);
+        // One texel reads the same either way, and a nearest read costs a software renderer a quarter of a filtered one.
+        var t = new PlatformTexture(1, 1, name) { Bilinear = false };
         t.Fill(c);
         return t;
     }

@@ -122,7 +122,12 @@ internal static class WindowRun
             }
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
+            if (smoothing is null)
+            {
+                Raylib.ClearBackground(Color.Black);
+            }
+
+            // The smoothed copy covers every window pixel, so clearing the window first would be wasted fill.
             smoothing?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             renderer.Draw(engine, box, Raylib.GetRenderHeight());
             SceneRenderer.Restore2D(width, height);
