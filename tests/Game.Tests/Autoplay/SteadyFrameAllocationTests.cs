@@ -10,8 +10,7 @@ namespace Deckwright.Game.Tests.Autoplay;
 // allocate once its first second is over, while the player works it: a step from the finger's first touch to its last
 // lift, a screen up to its first touch. Not counted either: the frame that hands over to the
 // next step or screen (it sets that one up), the frames in which the finger touches down or lifts, and those that start
-// a timed routine (a routine is an object by design). The levels are split over classes so the runner plays them side by
-// side; colouring and curling belong to other work and are only played through.
+// a timed routine (a routine is an object by design). Colouring and curling are only played through.
 public abstract class SteadyFrameAllocationTests
 {
     private const int FrameLimit = 60 * 200;
@@ -136,6 +135,7 @@ public abstract class SteadyFrameAllocationTests
     }
 }
 
+[Collection(SteadyFramesAlone.Name)]
 public sealed class SteadyFrameAllocationRubCutSawFoilTests : SteadyFrameAllocationTests
 {
     // The heaviest rubbing, cutting, sawing and foiling level, with the wheels, the sticker, the result and the auction.
@@ -145,18 +145,21 @@ public sealed class SteadyFrameAllocationRubCutSawFoilTests : SteadyFrameAllocat
             "WHEEL_MOUNTING/PopupIngame/20", "STICKER/PopupIngame/20", "RESULT/PopupResult/20", "RESULT/PopupAuction/20");
 }
 
+[Collection(SteadyFramesAlone.Name)]
 public sealed class SteadyFrameAllocationSpiralTests : SteadyFrameAllocationTests
 {
     [Fact]
     public void The_spiral_roll_allocates_nothing_once_it_is_a_second_old() => SteadyFramesAllocateNothing(22, "RUB2/PopupIngame/22");
 }
 
+[Collection(SteadyFramesAlone.Name)]
 public sealed class SteadyFrameAllocationWashTests : SteadyFrameAllocationTests
 {
     [Fact]
     public void The_paint_wash_allocates_nothing_once_it_is_a_second_old() => SteadyFramesAllocateNothing(17, "RUB2/PopupIngame/17");
 }
 
+[Collection(SteadyFramesAlone.Name)]
 public sealed class SteadyScreenAllocationTests
 {
     // The main menu, and with a room ticket the room-upgrade offer over it, left alone after their first second.
@@ -173,4 +176,12 @@ public sealed class SteadyScreenAllocationTests
         Assert.Equal(0, AllocationProbe.BytesPerRun(() => p.Host.Step(60)));
         Assert.Contains(screen, p.OpenPopups());
     }
+}
+
+// The game runs one engine per process, but the test process runs many side by side and they share the process's
+// caches; counted alone, these frames measure the game's own allocations and not a neighbour's.
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SteadyFramesAlone
+{
+    public const string Name = "Steady frames, counted alone";
 }
