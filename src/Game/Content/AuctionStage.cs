@@ -23,13 +23,13 @@ internal static class AuctionStage
     // Where the hand rests on a tablet: as far in front of that camera as on other screens.
     private static readonly Vector3 _tabletHand = new(-10f, -68f, -5f);
 
-    public static (List<AuctionCustomer> Customers, AuctionHand Hand) Build(WorkshopScene world)
+    public static (List<AuctionCustomer> Customers, AuctionHand Hand, ILazyContent[] Content) Build(WorkshopScene world)
     {
         var root = new GameObject("Auction", world.Root.Transform);
         var palette = world.Materials.Palette;
         // The looks and reactions are made when the first auction opens, not at launch.
-        var meshes = new LazyList<Mesh>(CustomerBuilder.BuildMeshes);
-        var emojis = new LazyList<GameObject>(() => EmojiBuilder.BuildTemplates(palette));
+        var meshes = new LazyList<Mesh>(CustomerBuilder.Looks.Length, CustomerBuilder.BuildLookMesh);
+        var emojis = new LazyList<GameObject>(EmojiBuilder.TemplateCount, i => EmojiBuilder.BuildTemplate((EmojiBuilder.Kind)i, palette));
         var customers = new List<AuctionCustomer>();
         for (var i = 0; i < CustomerCount; i++)
         {
@@ -60,7 +60,7 @@ internal static class AuctionStage
         var hand = rig.Hand.AddComponent<AuctionHand>();
         hand.Anim = rig.Anim;
         rig.Hand.SetActive(false);
-        return (customers, hand);
+        return (customers, hand, [meshes, emojis]);
     }
 
     private static CurvePath ExitPath(Transform parent, string name, Vector3[] nodes)

@@ -5,6 +5,7 @@ using Deckwright.Game.Menus;
 using Deckwright.Game.Selling;
 using Deckwright.Game.Steps.Colouring;
 using Deckwright.Game.Steps.Sticker;
+using Deckwright.Game.Steps.Result;
 using Deckwright.Game.Steps.Wheels;
 using Deckwright.Game.Tools.Moulding;
 using Deckwright.Game.Tools.Shaping;
@@ -237,6 +238,7 @@ public static class PlaySceneBuilder
         ResultLayout.Build(t, gm);
         var auction = AuctionStage.Build(world);
         AuctionLayout.Build(t, auction.Customers, auction.Hand);
+        gm.Steps.Get<ResultStep>().AuctionContent.AddRange(auction.Content);
         var play = canvasGo.AddComponent<PlayScene>();
         play.UIState = UIState.Play;
         play.UIMainMenu = menu;

@@ -36,11 +36,15 @@ public sealed class BoardPicture : Singleton<BoardPicture>
     /// <inheritdoc/>
     protected override void Start()
     {
-        // The copy buffer is made with the scene rather than in the result screen's first frame.
+        // The copy buffer is made with the scene rather than in the result screen's first frame, and written once so
+        // that frame does not pay for the memory's first touch; the blank picture is drawn once for the same reason.
         if (Canvas?.Target is { } target)
         {
             _buffer ??= new Color32[target.Width * target.Height];
+            Array.Fill(_buffer, new Color32(255, 255, 255, 255));
         }
+
+        Blank();
     }
 
     /// <summary>At the end of this frame, takes the picture of a finished level and saves it.</summary>
@@ -79,8 +83,7 @@ public sealed class BoardPicture : Singleton<BoardPicture>
         var log = engine.Log;
         var queue = engine.MainThread;
         // Blank until the worker is done, so the result screen never shows the board before.
-        Picture.Fill(new Color32(255, 255, 255, 255));
-        Picture.Apply();
+        Blank();
         // One at a time, in order; a save that failed for any reason does not hold up the next.
         _saving = _saving.ContinueWith(
             _ =>
@@ -94,6 +97,12 @@ public sealed class BoardPicture : Singleton<BoardPicture>
             CancellationToken.None,
             TaskContinuationOptions.None,
             TaskScheduler.Default);
+    }
+
+    private void Blank()
+    {
+        Picture.Fill(new Color32(255, 255, 255, 255));
+        Picture.Apply();
     }
 
     private Texture2D? Source()

@@ -76,6 +76,23 @@ public sealed class BoardPictureSaveTests : IDisposable
         Assert.Equal(179, picture.Picture.GetPixel(256, 256).B);
     }
 
+    [Fact]
+    public void The_picture_is_blank_from_the_start_and_taking_one_allocates_no_large_buffer_on_the_frame_loop()
+    {
+        var (scene, picture) = Scene(1024, null);
+        scene.Spray.DrawBrush(new Vector2(0.5f, 0.5f), Color.Blue);
+        scene.Settle();
+        Assert.Equal(new Color32(255, 255, 255, 255), picture.Picture.GetPixel(256, 256));
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        Take(scene, picture, 2);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+
+        // A 1024² copy made on the frame loop would be 4 MB.
+        Assert.InRange(bytes, 0, 64 * 1024);
+        Assert.Equal(179, picture.Picture.GetPixel(256, 256).B);
+    }
+
     private static (PaintScene Scene, BoardPicture Picture) Scene(int targetSize, string? folder)
     {
         var scene = new PaintScene(boardTarget: targetSize);

@@ -1,3 +1,4 @@
+using Deckwright.Game.Content;
 using Deckwright.Game.Selling;
 using Deckwright.Game.Services;
 using Deckwright.Game.Tests.Support;
@@ -132,6 +133,19 @@ public sealed class ResultScreenTests
     private static void WaitForWorker(BoardPicture picture) => Assert.True(picture.Saving.Wait(TimeSpan.FromSeconds(30)), "the picture was not written");
 
     // The game on a level whose steps are done: the controller goes on to its result.
+    [Fact]
+    public void The_auctions_looks_and_emojis_are_made_in_the_result_screens_first_second_before_any_sale()
+    {
+        var p = Finish(1, 1f, [1f], 1f);
+        var auction = p.Popup(PopupName.PopupAuction).GetComponent<Deckwright.Game.Selling.Auction.UIAuction>()!;
+        var looks = (LazyList<Deckwright.Platform.Geometry.Mesh>)auction.Customers[0].CharacterMeshes;
+        var emojis = (LazyList<Deckwright.Platform.Objects.GameObject>)auction.Customers[0].EmojiTemplates;
+        p.Host.Run(1.0);
+        Assert.True(looks.IsMade);
+        Assert.True(emojis.IsMade);
+        Assert.DoesNotContain(nameof(PopupName.PopupAuction), p.OpenPopups());
+    }
+
     internal static PlayHost Finish(int level, float board, float[] fills, float wheel, string? dataFolder = null)
     {
         var settings = new MemorySettingsStore();

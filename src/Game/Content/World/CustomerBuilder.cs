@@ -25,11 +25,15 @@ public static class CustomerBuilder
         var meshes = new Mesh[Looks.Length];
         for (var i = 0; i < Looks.Length; i++)
         {
-            meshes[i] = BuildMesh(Looks[i], "Customer" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            meshes[i] = BuildLookMesh(i);
         }
 
         return meshes;
     }
+
+    /// <summary>The body of one of the looks, by its index.</summary>
+    public static Mesh BuildLookMesh(int index) =>
+        BuildMesh(Looks[index], "Customer" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>A figure with its bones, its renderer (given a body when the figure comes in) and its animator; the board anchor is hidden.</summary>
     public static GameObject Build(Transform parent, string name, Material palette)

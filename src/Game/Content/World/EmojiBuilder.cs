@@ -29,17 +29,25 @@ public static class EmojiBuilder
         var list = new List<GameObject>();
         foreach (var kind in Enum.GetValues<Kind>())
         {
-            var root = GameObject.CreateTemplate("Emoji" + kind);
-            root.AddComponent<CameraFacing>();
-            var life = root.AddComponent<DestroyEffect>();
-            life.UsePool = false;
-            life.TimeDestroy = Seconds;
-            root.AddComponent<Animator>().Controller = Controller;
-            Parts.Model(root, FacePath, BuildMesh(kind), palette);
-            list.Add(root);
+            list.Add(BuildTemplate(kind, palette));
         }
 
         return list;
+    }
+
+    public static int TemplateCount => Enum.GetValues<Kind>().Length;
+
+    /// <summary>One template: a face that turns to the camera and goes away by itself.</summary>
+    public static GameObject BuildTemplate(Kind kind, Material palette)
+    {
+        var root = GameObject.CreateTemplate("Emoji" + kind);
+        root.AddComponent<CameraFacing>();
+        var life = root.AddComponent<DestroyEffect>();
+        life.UsePool = false;
+        life.TimeDestroy = Seconds;
+        root.AddComponent<Animator>().Controller = Controller;
+        Parts.Model(root, FacePath, BuildMesh(kind), palette);
+        return root;
     }
 
     private static AnimatorController? _controller;

@@ -24,7 +24,10 @@ public sealed class CaptureShelf
         var kept = Fitting(_inUse, target) + Fitting(_spare, target);
         for (var i = kept; i < count; i++)
         {
-            _spare.Add(new Texture2D(target.Width, target.Height, TextureFormat.RGBA32, target.MipCount, name));
+            var texture = new Texture2D(target.Width, target.Height, TextureFormat.RGBA32, target.MipCount, name);
+            // Written once now (with what it holds already), so a capture does not pay for the memory's first touch.
+            texture.Fill(default);
+            _spare.Add(texture);
         }
     }
 

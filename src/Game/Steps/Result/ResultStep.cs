@@ -1,3 +1,6 @@
+using System.Collections;
+using Deckwright.Game.Content;
+
 namespace Deckwright.Game.Steps.Result;
 
 /// <summary>The level is finished: the hand goes away and the board is presented for scoring.</summary>
@@ -8,11 +11,31 @@ public sealed class ResultStep : LevelStep
     {
     }
 
+    /// <summary>What the auction makes on first use (customers' looks, emojis).</summary>
+    public List<ILazyContent> AuctionContent { get; } = [];
+
+    // Just past the result screen's first frames, within its first second, well before the auction opens.
+    private const float MakeAheadDelaySeconds = 0.1f;
+
     public override void Begin(LevelState previous)
     {
         var gm = Controller;
         gm.StartRoutine(gm.CoHideLeftHand());
         gm.State = LevelState.RESULT;
         gm.ShowResult();
+        gm.StartRoutine(CoMakeAuctionContent());
+    }
+
+    // The auction's content, a piece a frame, so the frame the auction opens does not make it all at once.
+    private IEnumerator CoMakeAuctionContent()
+    {
+        yield return Wait.Seconds(MakeAheadDelaySeconds);
+        foreach (var content in AuctionContent)
+        {
+            while (content.MakeNext())
+            {
+                yield return null;
+            }
+        }
     }
 }
