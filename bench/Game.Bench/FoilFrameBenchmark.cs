@@ -31,9 +31,7 @@ public class FoilFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
-        _host.Engine.Scenes.Register("Bench", _ => { });
-        _host.Engine.Scenes.LoadNow(0);
+        _host = BenchHost.WithEmptyScene();
         var set = PaintRig.Build(new GameObject("Paint").Transform);
         _canvas = set.Foil;
         _canvas.CanvasCamera!.TargetTexture = new RenderTexture(Size, Size, name: "Foil target");

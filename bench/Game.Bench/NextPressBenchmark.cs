@@ -27,9 +27,7 @@ public class NextPressBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
-        _host.Engine.Scenes.Register("Bench", _ => { });
-        _host.Engine.Scenes.LoadNow(0);
+        _host = BenchHost.WithEmptyScene();
         var set = PaintRig.Build(new GameObject("Paint").Transform);
         _spray = set.Spray;
         set.Gun.ChangeTool(PaintTool.Spray);

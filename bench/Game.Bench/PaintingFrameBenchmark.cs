@@ -38,9 +38,7 @@ public class PaintingFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
-        _host.Engine.Scenes.Register("Bench", _ => { });
-        _host.Engine.Scenes.LoadNow(0);
+        _host = BenchHost.WithEmptyScene();
         var set = PaintRig.Build(new GameObject("Paint").Transform);
         _spray = set.Spray;
         _spray.PreloadedStamps = Laid + FramesPerIteration + 100;

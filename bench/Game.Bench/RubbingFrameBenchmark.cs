@@ -36,9 +36,7 @@ public class RubbingFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
-        _host.Engine.Scenes.Register("Bench", _ => { });
-        _host.Engine.Scenes.LoadNow(0);
+        _host = BenchHost.WithEmptyScene();
         var go = new GameObject("MapRegion");
         go.SetActive(false);
         go.AddComponent<MeshFilter>();

@@ -29,9 +29,7 @@ public class WashFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
-        _host.Engine.Scenes.Register("Bench", _ => { });
-        _host.Engine.Scenes.LoadNow(0);
+        _host = BenchHost.WithEmptyScene();
         var target = Texture2D.Solid(Size, Size, new Color32(255, 255, 255, 255), "OldPaint");
         var part = new GameObject("Part");
         part.AddComponent<MeshFilter>().Mesh = Primitives.Quad(10f, 30f);

@@ -7,7 +7,6 @@ using Deckwright.Game.Tools.Shaping;
 using Deckwright.Platform.Effects;
 using Deckwright.Platform.Physics;
 using Deckwright.Platform.Rendering;
-using Deckwright.Platform.Rendering.Canvas;
 using Deckwright.Platform.UI;
 
 namespace Deckwright.Game.Steps.Colouring;
@@ -161,7 +160,6 @@ public sealed class ColorStep : LevelStep
             LayerName(i);
         }
 
-        CanvasWarmUp.Start();
         // The spray's first ray would otherwise build the hit tree of every mesh it passes: the paint layer's, the
         // board's, and in a session's first colouring the room's.
         config.PlaneMesh?.PrepareRaycasts();
