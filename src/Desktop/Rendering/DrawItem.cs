@@ -7,6 +7,10 @@ namespace Deckwright.Desktop.Rendering;
 internal struct DrawItem
 {
     public Renderer? Batched;
+
+    /// <summary>The renderer a mesh range comes from, and its material slot.</summary>
+    public Renderer? Owner;
+    public int Slot;
     public GpuMesh Mesh;
     public Material Material;
     public ShaderBinding Binding;

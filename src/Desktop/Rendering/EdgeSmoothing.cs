@@ -17,6 +17,9 @@ internal sealed class EdgeSmoothing : IDisposable
         _program = new ShaderProgram("smooth", null, ShaderSource.Read("smooth.fs"));
     }
 
+    /// <summary>The framebuffer the 3D view is drawn into.</summary>
+    public uint Framebuffer => _target.Id;
+
     /// <summary>Starts drawing into the target, sized to the window's pixels.</summary>
     public void Begin(int width, int height)
     {

@@ -18,6 +18,9 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int Version { get; set; } = int.MinValue;
 
+    /// <summary>The moment (<see cref="GpuChangeClock"/>) the buffers were last written.</summary>
+    public long LastChange { get; private set; }
+
     /// <summary>True when drawn from vertex arrays alone (the vertices were expanded from the indices).</summary>
     public bool Expanded { get; private set; }
 
@@ -33,6 +36,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Copies mesh data into the GPU buffers, growing them only when needed.</summary>
     public void Update(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Vector3> normals, ReadOnlySpan<int> indices, int vertexCount, int indexCount)
     {
+        LastChange = GpuChangeClock.Tick();
         vertexCount = Math.Min(vertexCount, positions.Length);
         indexCount = Math.Min(indexCount, indices.Length) / 3 * 3;
         var expand = vertexCount > MaxIndexedVertices;

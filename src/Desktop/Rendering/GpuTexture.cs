@@ -61,6 +61,9 @@ internal sealed unsafe class GpuTexture : IDisposable
     /// <summary>Pixels sent by the last upload, whole or partial.</summary>
     public int LastUploadPixels { get; private set; }
 
+    /// <summary>The moment (<see cref="GpuChangeClock"/>) the GPU pixels or their sampling last changed.</summary>
+    public long LastChange { get; private set; }
+
     /// <summary>True when the last upload sent only part of the texture.</summary>
     public bool LastUploadPartial { get; private set; }
 
@@ -117,6 +120,7 @@ internal sealed unsafe class GpuTexture : IDisposable
         GpuCopy.Whole(other.Id, Id, Width, Height);
         other.ApplySampling();
         _mirror.Copied(_source);
+        LastChange = GpuChangeClock.Tick();
     }
 
     /// <summary>
@@ -150,6 +154,7 @@ internal sealed unsafe class GpuTexture : IDisposable
 
         GpuCopy.Clear(Id, _regions);
         _mirror.Cleared(_source, _regions);
+        LastChange = GpuChangeClock.Tick();
         return true;
     }
 
@@ -199,6 +204,7 @@ internal sealed unsafe class GpuTexture : IDisposable
         }
 
         _mirror.Sent(_source, region);
+        LastChange = GpuChangeClock.Tick();
     }
 
     private TextureMirror Create()
@@ -220,6 +226,7 @@ internal sealed unsafe class GpuTexture : IDisposable
         Rlgl.TextureParameters(Texture.Id, GlTextureMagFilter, filter);
         Rlgl.TextureParameters(Texture.Id, GlTextureWrapS, wrap);
         Rlgl.TextureParameters(Texture.Id, GlTextureWrapT, wrap);
+        LastChange = GpuChangeClock.Tick();
     }
 
     private void Release()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Deckwright.Desktop.Rendering.Backdrop;
 using Deckwright.Desktop.Text;
 using Deckwright.Desktop.Window;
 using Deckwright.Platform.Core;
@@ -17,7 +18,7 @@ namespace Deckwright.Desktop.Rendering;
 /// its view and projection go to the GPU as they are, so nothing is mirrored, and front faces (clockwise on
 /// screen) are kept by culling the faces GL calls front.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed partial class SceneRenderer : IDisposable
 {
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
@@ -33,6 +34,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LineDrawer _lineDrawer = new();
     private readonly WorldTextDrawer _textDrawer;
     private readonly List<Camera> _cameraScratch = [];
+    private readonly BackdropPlan _plan = new();
+    private readonly BackdropPicture _picture = new();
     private Vector3[] _skinPositions = [];
     private Vector3[] _skinNormals = [];
     private readonly Log _log;
@@ -65,7 +68,17 @@ internal sealed class SceneRenderer : IDisposable
 
     public Matrix4x4 ViewProjection => _viewProjection;
 
-    public void Draw(Engine engine, Letterbox box, int windowHeight)
+    /// <summary>Frames whose still solid draws were copied from the backdrop picture instead of shaded.</summary>
+    public long BackdropFramesReused { get; private set; }
+
+    /// <summary>Backdrop pictures taken.</summary>
+    public long BackdropPicturesTaken { get; private set; }
+
+    /// <summary>
+    /// Draws the frame. <paramref name="frameTarget"/> is the framebuffer being drawn into when it is one of ours, the
+    /// size of the window's pixels; the first camera then keeps what stays still in a backdrop picture (0: never).
+    /// </summary>
+    public void Draw(Engine engine, Letterbox box, int windowWidth, int windowHeight, uint frameTarget)
     {
         var frame = engine.Clock.FrameCount;
         Textures.BeginFrame(frame);
@@ -76,7 +89,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var cameras = CameraRegistry.For(engine).Sorted;
         var (vx, vy, vw, vh) = box.Viewport(windowHeight);
-        var aspect = (float)box.LogicalWidth / box.LogicalHeight;
+        var backdrop = frameTarget;
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
@@ -85,13 +98,26 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            DrawCamera(camera, aspect, vx, vy, vw, vh);
+            var target = new FrameTarget(backdrop, windowWidth, windowHeight);
+            if (backdrop != 0 && camera.ClearFlags != CameraClear.SolidColor)
+            {
+                target = default;
+            }
+
+            DrawCamera(camera, vx, vy, vw, vh, target, frame);
+            backdrop = 0;
+        }
+
+        if (frameTarget == 0)
+        {
+            _plan.Drop();
         }
     }
 
     public void Dispose()
     {
         _particleDrawer.Dispose();
+        _picture.Dispose();
         Meshes.Dispose();
         Textures.Dispose();
         Shaders.Dispose();
@@ -131,15 +157,13 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawCamera(Camera camera, float aspect, int vx, int vy, int vw, int vh)
+    private void DrawCamera(Camera camera, int vx, int vy, int vw, int vh, FrameTarget target, long frame)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(vx, vy, vw, vh);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(vx, vy, vw, vh);
-        Clear(camera);
 
-        _ = aspect;
         _view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
         _viewProjection = _view * projection;
@@ -165,12 +189,29 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _opaque.Sort(FrontToBack.Order);
-        for (var i = 0; i < _opaque.Count; i++)
+        var action = target.Framebuffer == 0 ? BackdropAction.DrawAll : Plan(camera, projection, vx, vy, vw, vh, target, frame);
+        RefreshTextures(_opaque);
+        RefreshTextures(_transparent);
+        GpuFlush.AfterChanges();
+        if (action == BackdropAction.Bake)
         {
-            var d = _opaque[i];
-            DrawRange(d.Binding, d.Material, d.Mesh, d.Start, d.Count, d.World);
+            _picture.BeginTaking(target.Width, target.Height);
+            Clear(camera);
+            DrawOpaque(inPicture: true);
+            BackdropPicturesTaken++;
         }
 
+        if (action == BackdropAction.DrawAll)
+        {
+            Clear(camera);
+        }
+        else
+        {
+            _picture.CopyInto(target.Framebuffer, vx, vy, vw, vh);
+            BackdropFramesReused += action == BackdropAction.Reuse ? 1 : 0;
+        }
+
+        DrawOpaque(inPicture: false);
         if (_transparent.Count > 0)
         {
             _transparent.Sort(BackToFront.Order);
@@ -213,6 +254,65 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlBack);
+    }
+
+    private BackdropAction Plan(Camera camera, Matrix4x4 projection, int vx, int vy, int vw, int vh, FrameTarget target, long frame)
+    {
+        var clear = camera.BackgroundColor;
+        var light = Lighting;
+        _plan.BeginFrame(frame, new CameraSignature(_view, projection, new Vector4(clear.R, clear.G, clear.B, clear.A), light.Direction, light.Color, light.Ambient, vx, vy, vw, vh, target.Width, target.Height));
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var d = _opaque[i];
+            var lastChange = d.Mesh.LastChange;
+            for (var s = 0; s < d.Binding.Samplers.Length; s++)
+            {
+                lastChange = Math.Max(lastChange, SamplerTexture(d.Binding, d.Material, s).LastChange);
+            }
+
+            _plan.Observe(new DrawKey(d.Owner!, d.Slot), new DrawSignature(d.Mesh, d.Start, d.Count, d.World, d.Material, d.Material.Version, d.Binding, lastChange));
+        }
+
+        return _plan.Decide();
+    }
+
+    /// <summary>Draws the solid draws the backdrop picture holds, or those it does not (all of them when there is none).</summary>
+    private void DrawOpaque(bool inPicture)
+    {
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var d = _opaque[i];
+            if (d.Owner is not null && _plan.InPicture(new DrawKey(d.Owner, d.Slot)) != inPicture)
+            {
+                continue;
+            }
+
+            DrawRange(d.Binding, d.Material, d.Mesh, d.Start, d.Count, d.World);
+        }
+    }
+
+    /// <summary>Brings the textures of mesh draws up to date before anything is drawn, so one flush covers their uploads.</summary>
+    private void RefreshTextures(List<DrawItem> items)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            var d = items[i];
+            if (d.Batched is not null)
+            {
+                continue;
+            }
+
+            for (var s = 0; s < d.Binding.Samplers.Length; s++)
+            {
+                _ = SamplerTexture(d.Binding, d.Material, s);
+            }
+        }
+    }
+
+    private GpuTexture SamplerTexture(ShaderBinding binding, PlatformMaterial material, int sampler)
+    {
+        var fallback = (binding.BlackWhenMissing & (1 << sampler)) != 0 ? Textures.Black : Textures.White;
+        return Textures.GetOr(material.GetTexture(binding.Samplers[sampler]), fallback);
     }
 
     private void Submit(Renderer renderer)
@@ -276,6 +376,8 @@ internal sealed class SceneRenderer : IDisposable
             var transparent = binding.Transparent || material.RenderQueue >= 3000 || material.Color.A < 0.999f;
             var item = new DrawItem
             {
+                Owner = renderer,
+                Slot = slot,
                 Mesh = gpu,
                 Material = material,
                 Binding = binding,
@@ -379,8 +481,7 @@ internal sealed class SceneRenderer : IDisposable
         var samplers = binding.Samplers;
         for (var i = 0; i < samplers.Length; i++)
         {
-            var fallback = (binding.BlackWhenMissing & (1 << i)) != 0 ? Textures.Black : Textures.White;
-            var texture = Textures.GetOr(material.GetTexture(samplers[i]), fallback);
+            var texture = SamplerTexture(binding, material, i);
             Rlgl.ActiveTextureSlot(i);
             Rlgl.EnableTexture(texture.Id);
             ShaderProgram.SetInt(p.Sampler(i), i);
@@ -473,4 +574,7 @@ internal sealed class SceneRenderer : IDisposable
             CollectTree(t.GetChild(i).GameObject);
         }
     }
+
+    /// <summary>The framebuffer a camera draws into when it is one of ours (0 otherwise), and its size.</summary>
+    private readonly record struct FrameTarget(uint Framebuffer, int Width, int Height);
 }

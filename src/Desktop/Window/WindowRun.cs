@@ -129,7 +129,7 @@ internal static class WindowRun
 
             // The smoothed copy covers every window pixel, so clearing the window first would be wasted fill.
             smoothing?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            renderer.Draw(engine, box, Raylib.GetRenderHeight());
+            renderer.Draw(engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), smoothing?.Framebuffer ?? 0);
             SceneRenderer.Restore2D(width, height);
             smoothing?.Present(width, height);
             ui.Draw(engine, box);
@@ -169,7 +169,7 @@ internal static class WindowRun
             report?.AfterFrame(frames);
         }
 
-        log.Info($"GPU at exit: {renderer.Meshes.Count} meshes ({renderer.Meshes.Updates} updates in place, {renderer.Meshes.Allocations} buffer sets made), {renderer.Textures.Count} textures ({renderer.Textures.WholeUploads} whole uploads, {renderer.Textures.PartialUploads} partial of {renderer.Textures.PartialPixels} pixels), {renderer.Textures.GpuCopies} captures copied and {renderer.Textures.GpuClears} wiped canvases cleared on the GPU");
+        log.Info($"GPU at exit: {renderer.Meshes.Count} meshes ({renderer.Meshes.Updates} updates in place, {renderer.Meshes.Allocations} buffer sets made), {renderer.Textures.Count} textures ({renderer.Textures.WholeUploads} whole uploads, {renderer.Textures.PartialUploads} partial of {renderer.Textures.PartialPixels} pixels), {renderer.Textures.GpuCopies} captures copied and {renderer.Textures.GpuClears} wiped canvases cleared on the GPU; {renderer.BackdropPicturesTaken} backdrop pictures taken, reused in {renderer.BackdropFramesReused} frames");
         report?.Print(log, string.Create(CultureInfo.InvariantCulture,
             $"at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {options.Scene}, {AntiAliasingName(options.AntiAliasing)}"));
     }
