@@ -347,6 +347,9 @@ internal sealed partial class SceneRenderer : IDisposable
         }
 
         var depth = Vector3.Transform(renderer.Transform.Position, _view).Z;
+        // Solid draws sort by the middle of what they cover: much of the workshop is modelled in world space under
+        // transforms at the origin, and by its origin the room would be drawn before the bench that hides most of it.
+        var solidDepth = renderer is MeshRenderer ? Vector3.Transform(Vector3.Transform(mesh.Bounds.Center, world), _view).Z : depth;
         var slots = renderer.SharedMaterials.Length;
         var subMeshes = mesh.SubMeshes;
         var ranges = Math.Max(1, subMeshes.Count);
@@ -386,7 +389,7 @@ internal sealed partial class SceneRenderer : IDisposable
                 Count = count,
                 Queue = transparent ? Math.Max(material.RenderQueue, 3000) : material.RenderQueue,
                 SortingOrder = renderer.SortingOrder,
-                Depth = depth,
+                Depth = transparent ? depth : solidDepth,
                 Sequence = _sequence++,
             };
             (transparent ? _transparent : _opaque).Add(item);
