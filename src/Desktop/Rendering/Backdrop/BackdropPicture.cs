@@ -29,15 +29,22 @@ internal sealed partial class BackdropPicture : IDisposable
         Rlgl.EnableFramebuffer(_target.Id);
     }
 
-    /// <summary>Copies colour and depth of one rectangle (GL's lower-left origin) into the frame's target and binds that again.</summary>
+    /// <summary>
+    /// Copies colour and depth of one rectangle (GL's lower-left origin) into the frame's target and binds that again,
+    /// scissored to that rectangle.
+    /// </summary>
     public void CopyInto(uint frameTarget, int x, int y, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
+        // With the scissor test on, the software renderer copies through a shader pass per buffer instead of a plain memory copy.
+        Rlgl.DisableScissorTest();
         Rlgl.BindFramebuffer(GlReadFramebuffer, _target.Id);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, frameTarget);
         // raylib hands its "size" arguments to GL as the far corner, so corners are given.
         Blit(x, y, x + width, y + height, x, y, x + width, y + height, GlColorBufferBit | GlDepthBufferBit);
         Rlgl.EnableFramebuffer(frameTarget);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, width, height);
     }
 
     public void Dispose() => Release();
