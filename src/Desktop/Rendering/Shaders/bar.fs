@@ -1,6 +1,5 @@
 // A bar that is filled from the left up to fill (0…1).
 in vec2 fragTexCoord;
-in vec3 fragNormal;
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 uniform float fill;
@@ -10,5 +9,5 @@ void main()
 {
     if (fragTexCoord.x > fill) discard;
     vec4 c = texture(texture0, fragTexCoord) * colDiffuse;
-    finalColor = vec4(shade(c.rgb, fragNormal), c.a);
+    finalColor = vec4(shade(c.rgb), c.a);
 }

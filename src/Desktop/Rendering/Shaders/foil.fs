@@ -1,7 +1,6 @@
 // Foiled wood: the foil (texture1) covers the board shape (texture2) except where it was rubbed away
 // (texture3, red = rubbed); maskStrength fades the foil out when the sheet is peeled.
 in vec2 fragTexCoord;
-in vec3 fragNormal;
 uniform sampler2D texture0;
 uniform sampler2D texture1;
 uniform sampler2D texture2;
@@ -18,5 +17,5 @@ void main()
     float rubbed = texture(texture3, fragTexCoord).r;
     float cover = shape * (1.0 - rubbed) * (1.0 - clamp(maskStrength, 0.0, 1.0));
     vec4 c = mix(wood, foil, cover) * colDiffuse;
-    finalColor = vec4(shade(c.rgb, fragNormal), c.a);
+    finalColor = vec4(shade(c.rgb), c.a);
 }

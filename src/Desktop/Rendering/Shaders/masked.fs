@@ -1,6 +1,5 @@
 // A layer that shows its texture only where the mask's red channel allows.
 in vec2 fragTexCoord;
-in vec3 fragNormal;
 uniform sampler2D texture0;
 uniform sampler2D texture1;
 uniform vec4 colDiffuse;
@@ -12,5 +11,5 @@ void main()
     float mask = texture(texture1, fragTexCoord).r;
     float a = c.a * mask;
     if (a < 0.004) discard;
-    finalColor = vec4(shade(c.rgb, fragNormal), a);
+    finalColor = vec4(shade(c.rgb), a);
 }

@@ -1,7 +1,6 @@
 // A stencil frame: solid outside the mask region, open inside it while maskLevel is 0,
 // closing as maskLevel goes to 1.
 in vec2 fragTexCoord;
-in vec3 fragNormal;
 uniform sampler2D texture0;
 uniform sampler2D texture1;
 uniform vec4 colDiffuse;
@@ -14,5 +13,5 @@ void main()
     float inside = step(0.5, texture(texture1, fragTexCoord).r);
     float a = c.a * mix(1.0, clamp(maskLevel, 0.0, 1.0), inside);
     if (a < 0.004) discard;
-    finalColor = vec4(shade(c.rgb, fragNormal), a);
+    finalColor = vec4(shade(c.rgb), a);
 }

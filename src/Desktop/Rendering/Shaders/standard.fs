@@ -1,5 +1,4 @@
 in vec2 fragTexCoord;
-in vec3 fragNormal;
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 out vec4 finalColor;
@@ -7,5 +6,5 @@ out vec4 finalColor;
 void main()
 {
     vec4 c = texture(texture0, fragTexCoord) * colDiffuse;
-    finalColor = vec4(shade(c.rgb, fragNormal), c.a);
+    finalColor = vec4(shade(c.rgb), c.a);
 }
