@@ -53,6 +53,7 @@ internal static class CommandLineParser
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh" };
         var noMsaa = new Option<bool>("--no-msaa") { Description = "Draw without anti-aliasing (the same as --aa off)" };
         var aa = new Option<AntiAliasing>("--aa") { Description = "Anti-aliasing: smooth (an edge-smoothing pass, default), msaa (4x multisampling, slow on a software renderer) or off", HelpName = "MODE", DefaultValueFactory = _ => AntiAliasing.Smooth };
+        var noBackdrop = new Option<bool>("--no-backdrop") { Description = "Shade every solid object every frame, even those that stay still (to compare pictures)" };
         var fpsCap = new Option<int?>("--fps-cap") { Description = "Frames per second the window aims at (0 = uncapped)", HelpName = "N", CustomParser = r => Whole(r, "--fps-cap", 0) };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself through the pointer and report each level" };
         var levels = new Option<int?>("--levels") { Description = "With --autoplay: play N levels in a row from the saved one (default 1)", HelpName = "N", CustomParser = r => Whole(r, "--levels", 1) };
@@ -61,7 +62,7 @@ internal static class CommandLineParser
 
         var root = new RootCommand("Deckwright: restore skateboards in a workshop.")
         {
-            headless, frames, screen, window, dataDir, lang, seed, script, dump, set, scene, verbose, noVsync, noMsaa, aa, fpsCap, bench, autoplay, levels, shots,
+            headless, frames, screen, window, dataDir, lang, seed, script, dump, set, scene, verbose, noVsync, noMsaa, aa, noBackdrop, fpsCap, bench, autoplay, levels, shots,
         };
         root.Validators.Add(r => ValidateAutoplay(r, autoplay, levels, script, scene));
         root.Validators.Add(r => ValidateAutoplayShots(r, shots, autoplay, headless));
@@ -104,6 +105,7 @@ internal static class CommandLineParser
             Verbose = result.GetValue(verbose),
             VSync = !result.GetValue(noVsync) && benchmark is null,
             AntiAliasing = result.GetValue(noMsaa) ? AntiAliasing.Off : result.GetValue(aa),
+            Backdrop = !result.GetValue(noBackdrop),
             FpsCap = benchmark is not null ? 0 : result.GetValue(fpsCap),
             BenchmarkFrames = benchmark,
             Autoplay = result.GetValue(autoplay),

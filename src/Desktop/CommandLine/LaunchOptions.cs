@@ -32,6 +32,9 @@ internal sealed record LaunchOptions
     /// <summary>How edges are smoothed; an edge-smoothing pass by default.</summary>
     public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Smooth;
 
+    /// <summary>Whether the window keeps what stays still in a backdrop picture instead of shading it every frame.</summary>
+    public bool Backdrop { get; init; } = true;
+
     /// <summary>Frames per second the window aims at (0 = as fast as it can); null = the game's target frame rate.</summary>
     public int? FpsCap { get; init; }
 

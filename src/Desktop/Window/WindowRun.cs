@@ -129,7 +129,7 @@ internal static class WindowRun
 
             // The smoothed copy covers every window pixel, so clearing the window first would be wasted fill.
             smoothing?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            renderer.Draw(engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), smoothing?.Framebuffer ?? 0);
+            renderer.Draw(engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), options.Backdrop ? smoothing?.Framebuffer ?? 0 : 0);
             SceneRenderer.Restore2D(width, height);
             smoothing?.Present(width, height);
             ui.Draw(engine, box);
