@@ -40,7 +40,14 @@ internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts, TextD
             }
             else if (item.Texture is null && item.CornerRadius > 0f)
             {
-                DrawRounded(item, box);
+                if (i + 1 < _items.Count && HiddenAboveBy(item, _items[i + 1]) is { } visibleTop)
+                {
+                    DrawShadowStrip(item, box, visibleTop);
+                }
+                else
+                {
+                    DrawRounded(item, box);
+                }
             }
             else
             {
@@ -109,6 +116,46 @@ internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts, TextD
         var rect = new Rectangle(topLeft.X, topLeft.Y, b.Width * box.Scale, b.Height * box.Scale);
         var shortest = MathF.Max(1f, MathF.Min(b.Width, b.Height));
         Raylib.DrawRectangleRounded(rect, Math.Clamp(item.CornerRadius * 2f / shortest, 0f, 1f), 8, Tint(item.Color));
+    }
+
+    /// <summary>
+    /// When the next item is an opaque card of the same shape lifted straight up from this one (a card over its drop
+    /// shadow), the logical height above which the card hides all of this one; null otherwise.
+    /// </summary>
+    internal static float? HiddenAboveBy(in UIDrawItem shadow, in UIDrawItem card)
+    {
+        if (card.Kind == UIDrawKind.Label || card.IsRadialFill || card.Texture is not null || card.Color.A < 1f
+            || card.CornerRadius != shadow.CornerRadius)
+        {
+            return null;
+        }
+
+        var s = shadow.Bounds;
+        var c = card.Bounds;
+        const float Same = 0.01f;
+        if (MathF.Abs(s.X - c.X) > Same || MathF.Abs(s.Width - c.Width) > Same || MathF.Abs(s.Height - c.Height) > Same || c.Y <= s.Y)
+        {
+            return null;
+        }
+
+        // The card's lower corners are cut within its radius of its bottom edge; above that it spans the shadow's full
+        // width, and the shadow's own upper corners, lower than the card's, lie inside it.
+        var radius = MathF.Min(card.CornerRadius, MathF.Min(c.Width, c.Height) / 2f);
+        return c.Y + radius;
+    }
+
+    /// <summary>Draws a drop shadow only below <paramref name="visibleTop"/>: the card drawn next covers the rest.</summary>
+    private static void DrawShadowStrip(in UIDrawItem item, Letterbox box, float visibleTop)
+    {
+        var b = item.Bounds;
+        var top = box.ToWindow(new Vector2(b.X, MathF.Min(visibleTop, b.YMax)));
+        var bottom = box.ToWindow(new Vector2(b.XMax, b.Y));
+        // Whole pixels that take in every partly covered one, so each pixel is drawn exactly as without the strip.
+        var x = (int)MathF.Floor(top.X) - 1;
+        var y = (int)MathF.Floor(top.Y) - 1;
+        Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(bottom.X) + 1 - x, (int)MathF.Ceiling(bottom.Y) + 1 - y);
+        DrawRounded(item, box);
+        Raylib.EndScissorMode();
     }
 
     private void DrawLabel(in UIDrawItem item, Letterbox box)
