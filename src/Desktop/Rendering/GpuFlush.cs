@@ -10,17 +10,26 @@ namespace Deckwright.Desktop.Rendering;
 internal static partial class GpuFlush
 {
     private static long _flushedAt = -1;
+    private static bool _unavailable;
 
     /// <summary>Flushes when a GPU copy changed since the last flush.</summary>
     public static void AfterChanges()
     {
-        if (GpuChangeClock.Now == _flushedAt)
+        if (GpuChangeClock.Now == _flushedAt || _unavailable)
         {
             return;
         }
 
         _flushedAt = GpuChangeClock.Now;
-        Flush();
+        try
+        {
+            Flush();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A GL reached some other way than through libGL: draw on without the flush rather than stop.
+            _unavailable = true;
+        }
     }
 
     [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
