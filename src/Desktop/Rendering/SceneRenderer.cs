@@ -18,7 +18,7 @@ namespace Deckwright.Desktop.Rendering;
 /// its view and projection go to the GPU as they are, so nothing is mirrored, and front faces (clockwise on
 /// screen) are kept by culling the faces GL calls front.
 /// </summary>
-internal sealed partial class SceneRenderer : IDisposable
+internal sealed class SceneRenderer : IDisposable
 {
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
@@ -89,7 +89,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
         var cameras = CameraRegistry.For(engine).Sorted;
         var (vx, vy, vw, vh) = box.Viewport(windowHeight);
-        var backdrop = frameTarget;
+        var first = true;
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
@@ -98,14 +98,10 @@ internal sealed partial class SceneRenderer : IDisposable
                 continue;
             }
 
-            var target = new FrameTarget(backdrop, windowWidth, windowHeight);
-            if (backdrop != 0 && camera.ClearFlags != CameraClear.SolidColor)
-            {
-                target = default;
-            }
-
+            // Only the first camera, when it paints the whole view, can start from the picture.
+            var target = first && frameTarget != 0 && camera.ClearFlags == CameraClear.SolidColor ? new FrameTarget(frameTarget, windowWidth, windowHeight) : default;
             DrawCamera(camera, vx, vy, vw, vh, target, frame);
-            backdrop = 0;
+            first = false;
         }
 
         if (frameTarget == 0)
@@ -189,26 +185,35 @@ internal sealed partial class SceneRenderer : IDisposable
         }
 
         _opaque.Sort(FrontToBack.Order);
-        var action = target.Framebuffer == 0 ? BackdropAction.DrawAll : Plan(camera, projection, vx, vy, vw, vh, target, frame);
-        RefreshTextures(_opaque);
-        RefreshTextures(_transparent);
-        GpuFlush.AfterChanges();
-        if (action == BackdropAction.Bake)
+        // Planning reads the change moments of the solid draws' textures and so brings them up to date.
+        var action = BackdropAction.DrawAll;
+        if (target.Framebuffer == 0)
         {
-            _picture.BeginTaking(target.Width, target.Height);
-            Clear(camera);
-            DrawOpaque(inPicture: true);
-            BackdropPicturesTaken++;
-        }
-
-        if (action == BackdropAction.DrawAll)
-        {
-            Clear(camera);
+            RefreshTextures(_opaque);
         }
         else
         {
-            _picture.CopyInto(target.Framebuffer, vx, vy, vw, vh);
-            BackdropFramesReused += action == BackdropAction.Reuse ? 1 : 0;
+            action = Plan(camera, projection, vx, vy, vw, vh, target, frame);
+        }
+
+        RefreshTextures(_transparent);
+        GpuFlush.AfterChanges();
+        switch (action)
+        {
+            case BackdropAction.Bake:
+                _picture.BeginTaking(target.Width, target.Height);
+                Clear(camera);
+                DrawOpaque(inPicture: true);
+                _picture.CopyInto(target.Framebuffer, vx, vy, vw, vh);
+                BackdropPicturesTaken++;
+                break;
+            case BackdropAction.Reuse:
+                _picture.CopyInto(target.Framebuffer, vx, vy, vw, vh);
+                BackdropFramesReused++;
+                break;
+            default:
+                Clear(camera);
+                break;
         }
 
         DrawOpaque(inPicture: false);
@@ -270,7 +275,7 @@ internal sealed partial class SceneRenderer : IDisposable
                 lastChange = Math.Max(lastChange, SamplerTexture(d.Binding, d.Material, s).LastChange);
             }
 
-            _plan.Observe(new DrawKey(d.Owner!, d.Slot), new DrawSignature(d.Mesh, d.Start, d.Count, d.World, d.Material, d.Material.Version, d.Binding, lastChange));
+            _plan.Observe(Key(d), new DrawSignature(d.Mesh, d.Start, d.Count, d.World, d.Material, d.Material.Version, d.Binding, lastChange));
         }
 
         return _plan.Decide();
@@ -282,7 +287,7 @@ internal sealed partial class SceneRenderer : IDisposable
         for (var i = 0; i < _opaque.Count; i++)
         {
             var d = _opaque[i];
-            if (d.Owner is not null && _plan.InPicture(new DrawKey(d.Owner, d.Slot)) != inPicture)
+            if (_plan.InPicture(Key(d)) != inPicture)
             {
                 continue;
             }
@@ -290,6 +295,8 @@ internal sealed partial class SceneRenderer : IDisposable
             DrawRange(d.Binding, d.Material, d.Mesh, d.Start, d.Count, d.World);
         }
     }
+
+    private static DrawKey Key(in DrawItem solid) => new(solid.Owner!, solid.Slot);
 
     /// <summary>Brings the textures of mesh draws up to date before anything is drawn, so one flush covers their uploads.</summary>
     private void RefreshTextures(List<DrawItem> items)

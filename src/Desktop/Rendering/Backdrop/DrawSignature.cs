@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Deckwright.Desktop.Rendering.Backdrop;
 
 /// <summary>
-/// Everything that decides what one solid draw puts on screen: what is drawn, where, with what, and the last time
+/// Everything that decides what one solid draw puts on screen: what is drawn, where, with which material and shader binding, and the last time
 /// the GPU copy of its mesh or any of its textures changed. Objects compare by identity.
 /// </summary>
-internal readonly struct DrawSignature(object mesh, int start, int count, Matrix4x4 world, object material, int materialVersion, object program, long lastChange)
+internal readonly struct DrawSignature(object mesh, int start, int count, Matrix4x4 world, object material, int materialVersion, object binding, long lastChange)
     : IEquatable<DrawSignature>
 {
     public object Mesh { get; } = mesh;
@@ -21,7 +21,7 @@ internal readonly struct DrawSignature(object mesh, int start, int count, Matrix
 
     public int MaterialVersion { get; } = materialVersion;
 
-    public object Program { get; } = program;
+    public object Binding { get; } = binding;
 
     public long LastChange { get; } = lastChange;
 
@@ -32,7 +32,7 @@ internal readonly struct DrawSignature(object mesh, int start, int count, Matrix
     public bool Equals(DrawSignature other) =>
         ReferenceEquals(Mesh, other.Mesh) && Start == other.Start && Count == other.Count && World.Equals(other.World)
         && ReferenceEquals(Material, other.Material) && MaterialVersion == other.MaterialVersion
-        && ReferenceEquals(Program, other.Program) && LastChange == other.LastChange;
+        && ReferenceEquals(Binding, other.Binding) && LastChange == other.LastChange;
 
     public override bool Equals(object? obj) => obj is DrawSignature other && Equals(other);
 
