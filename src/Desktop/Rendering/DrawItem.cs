@@ -12,6 +12,9 @@ internal struct DrawItem
     public Renderer? Owner;
     public int Slot;
     public GpuMesh Mesh;
+
+    /// <summary>The mesh as the game holds it, for a rigid mesh (null when skinned).</summary>
+    public Platform.Geometry.Mesh? Source;
     public Material Material;
     public ShaderBinding Binding;
     public Matrix4x4 World;

@@ -27,6 +27,7 @@ internal sealed unsafe class GpuTexture : IDisposable
     private bool _bilinear;
     private bool _repeat;
     private readonly List<PixelRect> _regions = [];
+    private readonly SendHistory _sends = new();
     private Deckwright.Platform.Mathematics.Color32[] _staging = [];
 
     /// <summary>Makes the GPU texture; <paramref name="fill"/> false leaves its pixels to <see cref="Warm"/> or <see cref="Refresh"/>.</summary>
@@ -66,6 +67,12 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     /// <summary>True when the last upload sent only part of the texture.</summary>
     public bool LastUploadPartial { get; private set; }
+
+    /// <summary>
+    /// The texels that changed after <paramref name="moment"/>, when every change since was an upload of pixels (not a
+    /// copy, a clear, a new size or new sampling) recent enough to be remembered; false otherwise.
+    /// </summary>
+    public bool TryChangedAfter(long moment, out PixelRect area) => _sends.TryUnionAfter(moment, out area);
 
     /// <summary>Brings the GPU copy up to date with the CPU pixels; returns true when it uploaded.</summary>
     public bool Refresh()
@@ -121,6 +128,7 @@ internal sealed unsafe class GpuTexture : IDisposable
         other.ApplySampling();
         _mirror.Copied(_source);
         LastChange = GpuChangeClock.Tick();
+        _sends.Unknown(LastChange);
     }
 
     /// <summary>
@@ -155,6 +163,7 @@ internal sealed unsafe class GpuTexture : IDisposable
         GpuCopy.Clear(Id, _regions);
         _mirror.Cleared(_source, _regions);
         LastChange = GpuChangeClock.Tick();
+        _sends.Unknown(LastChange);
         return true;
     }
 
@@ -205,6 +214,7 @@ internal sealed unsafe class GpuTexture : IDisposable
 
         _mirror.Sent(_source, region);
         LastChange = GpuChangeClock.Tick();
+        _sends.Sent(LastChange, region);
     }
 
     private TextureMirror Create()
@@ -227,6 +237,7 @@ internal sealed unsafe class GpuTexture : IDisposable
         Rlgl.TextureParameters(Texture.Id, GlTextureWrapS, wrap);
         Rlgl.TextureParameters(Texture.Id, GlTextureWrapT, wrap);
         LastChange = GpuChangeClock.Tick();
+        _sends.Unknown(LastChange);
     }
 
     private void Release()

@@ -7,6 +7,7 @@ using Deckwright.Platform.Diagnostics;
 using Deckwright.Platform.Effects;
 using Deckwright.Platform.Objects;
 using Deckwright.Platform.Rendering;
+using PixelRect = Deckwright.Platform.Rendering.PixelRect;
 using Deckwright.Platform.Scenes;
 using Raylib_cs;
 using PlatformMaterial = Deckwright.Platform.Rendering.Material;
@@ -43,6 +44,7 @@ internal sealed class SceneRenderer : IDisposable
     private Matrix4x4 _viewProjection;
     private int _sequence;
     private Vector3 _eye;
+    private (int X, int Y, int Width, int Height) _viewport;
 
     public SceneRenderer(Log log, FontLibrary fonts)
     {
@@ -73,6 +75,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Backdrop pictures taken.</summary>
     public long BackdropPicturesTaken { get; private set; }
+
+    /// <summary>Frames in which part of the backdrop picture was drawn again where some of its texels changed.</summary>
+    public long BackdropPatches { get; private set; }
 
     /// <summary>
     /// Draws the frame. <paramref name="frameTarget"/> is the framebuffer being drawn into when it is one of ours, the
@@ -164,6 +169,7 @@ internal sealed class SceneRenderer : IDisposable
         var projection = camera.ProjectionMatrix;
         _viewProjection = _view * projection;
         _eye = camera.Transform.Position;
+        _viewport = (vx, vy, vw, vh);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -210,6 +216,13 @@ internal sealed class SceneRenderer : IDisposable
             case BackdropAction.Reuse:
                 _picture.CopyInto(target.Framebuffer, vx, vy, vw, vh);
                 BackdropFramesReused++;
+                break;
+            case BackdropAction.Patch:
+                _picture.BeginTaking(target.Width, target.Height);
+                DrawPatch(_plan.Patch);
+                _picture.CopyInto(target.Framebuffer, vx, vy, vw, vh);
+                BackdropFramesReused++;
+                BackdropPatches++;
                 break;
             default:
                 Clear(camera);
@@ -275,10 +288,49 @@ internal sealed class SceneRenderer : IDisposable
                 lastChange = Math.Max(lastChange, SamplerTexture(d.Binding, d.Material, s).LastChange);
             }
 
-            _plan.Observe(Key(d), new DrawSignature(d.Mesh, d.Start, d.Count, d.World, d.Material, d.Material.Version, d.Binding, lastChange));
+            var key = Key(d);
+            var signature = new DrawSignature(d.Mesh, d.Start, d.Count, d.World, d.Material, d.Material.Version, d.Binding, lastChange);
+            PixelRect? changed = null;
+            if (_plan.TryGetReference(key, out var reference) && reference.LastChange != lastChange && reference.SameDraw(signature)
+                && d.Mesh.LastChange <= reference.LastChange)
+            {
+                changed = ChangedPixels(d, reference.LastChange, new PixelRect(vx, vy, vw, vh));
+            }
+
+            _plan.Observe(key, signature, changed);
         }
 
         return _plan.Decide();
+    }
+
+    /// <summary>Where on screen the texels this rigid draw's textures changed after a moment show; null when unknown.</summary>
+    private PixelRect? ChangedPixels(in DrawItem d, long after, PixelRect viewport)
+    {
+        if (d.Source is not { } mesh)
+        {
+            return null;
+        }
+
+        var pixels = PixelRect.Empty;
+        for (var s = 0; s < d.Binding.Samplers.Length; s++)
+        {
+            var texture = SamplerTexture(d.Binding, d.Material, s);
+            if (texture.LastChange <= after)
+            {
+                continue;
+            }
+
+            // A repeating texture shows a texel in more places than its coordinates say.
+            if (texture.Source.Repeat || !texture.TryChangedAfter(after, out var texels)
+                || !TexelFootprint.TryFind(mesh.Vertices, mesh.UV, mesh.Triangles, d.Start, d.Count, d.World * _viewProjection, viewport, texels, texture.Width, texture.Height, out var footprint))
+            {
+                return null;
+            }
+
+            pixels = pixels.Union(footprint);
+        }
+
+        return pixels;
     }
 
     /// <summary>Draws the solid draws the backdrop picture holds, or those it does not (all of them when there is none).</summary>
@@ -294,6 +346,69 @@ internal sealed class SceneRenderer : IDisposable
 
             DrawRange(d.Binding, d.Material, d.Mesh, d.Start, d.Count, d.World);
         }
+    }
+
+    /// <summary>
+    /// Draws the changed draws into the picture again within <paramref name="patch"/>, where the depth they left there
+    /// lets them through and keeps what lies nearer; every later draw of the picture over that place follows, as it
+    /// came after them when the picture was taken. Solid draws show opaque texels (a translucent one would let the
+    /// clear colour through), so a draw laid over its own old pixels gives what it gave over the cleared picture, and
+    /// the picture holds what taking it again would give, without clearing and shading everything behind.
+    /// </summary>
+    private void DrawPatch(PixelRect patch)
+    {
+        Rlgl.Scissor(patch.X, patch.Y, patch.Width, patch.Height);
+        var started = false;
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var d = _opaque[i];
+            var key = Key(d);
+            if (!_plan.InPicture(key))
+            {
+                continue;
+            }
+
+            var changed = _plan.IsPatched(key);
+            started |= changed;
+            if (changed || (started && MayCover(d, patch)))
+            {
+                DrawRange(d.Binding, d.Material, d.Mesh, d.Start, d.Count, d.World);
+            }
+        }
+    }
+
+    /// <summary>False only when the draw's bounds lie wholly in front of the eye and outside the pixels.</summary>
+    private bool MayCover(in DrawItem d, PixelRect pixels)
+    {
+        if (d.Source is not { } mesh)
+        {
+            return true;
+        }
+
+        var b = mesh.Bounds;
+        var mvp = d.World * _viewProjection;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = new Vector3((corner & 1) == 0 ? b.Min.X : b.Max.X, (corner & 2) == 0 ? b.Min.Y : b.Max.Y, (corner & 4) == 0 ? b.Min.Z : b.Max.Z);
+            var clip = Vector4.Transform(new Vector4(p, 1f), mvp);
+            if (clip.W <= 1e-6f)
+            {
+                return true;
+            }
+
+            minX = MathF.Min(minX, clip.X / clip.W);
+            minY = MathF.Min(minY, clip.Y / clip.W);
+            maxX = MathF.Max(maxX, clip.X / clip.W);
+            maxY = MathF.Max(maxY, clip.Y / clip.W);
+        }
+
+        var (vx, vy, vw, vh) = _viewport;
+        var left = vx + ((minX + 1f) * 0.5f * vw) - 1f;
+        var right = vx + ((maxX + 1f) * 0.5f * vw) + 1f;
+        var bottom = vy + ((minY + 1f) * 0.5f * vh) - 1f;
+        var top = vy + ((maxY + 1f) * 0.5f * vh) + 1f;
+        return right >= pixels.X && left <= pixels.XMax && top >= pixels.Y && bottom <= pixels.YMax;
     }
 
     private static DrawKey Key(in DrawItem solid) => new(solid.Owner!, solid.Slot);
@@ -389,6 +504,7 @@ internal sealed class SceneRenderer : IDisposable
                 Owner = renderer,
                 Slot = slot,
                 Mesh = gpu,
+                Source = renderer is MeshRenderer ? mesh : null,
                 Material = material,
                 Binding = binding,
                 World = world,

@@ -169,7 +169,7 @@ internal static class WindowRun
             report?.AfterFrame(frames);
         }
 
-        log.Info($"GPU at exit: {renderer.Meshes.Count} meshes ({renderer.Meshes.Updates} updates in place, {renderer.Meshes.Allocations} buffer sets made), {renderer.Textures.Count} textures ({renderer.Textures.WholeUploads} whole uploads, {renderer.Textures.PartialUploads} partial of {renderer.Textures.PartialPixels} pixels), {renderer.Textures.GpuCopies} captures copied and {renderer.Textures.GpuClears} wiped canvases cleared on the GPU; {renderer.BackdropPicturesTaken} backdrop pictures taken, reused in {renderer.BackdropFramesReused} frames");
+        log.Info($"GPU at exit: {renderer.Meshes.Count} meshes ({renderer.Meshes.Updates} updates in place, {renderer.Meshes.Allocations} buffer sets made), {renderer.Textures.Count} textures ({renderer.Textures.WholeUploads} whole uploads, {renderer.Textures.PartialUploads} partial of {renderer.Textures.PartialPixels} pixels), {renderer.Textures.GpuCopies} captures copied and {renderer.Textures.GpuClears} wiped canvases cleared on the GPU; {renderer.BackdropPicturesTaken} backdrop pictures taken, reused in {renderer.BackdropFramesReused} frames, patched in {renderer.BackdropPatches}");
         report?.Print(log, string.Create(CultureInfo.InvariantCulture,
             $"at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, scene {options.Scene}, {AntiAliasingName(options.AntiAliasing)}"));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Deckwright.Desktop.Rendering.Backdrop;
+using Deckwright.Platform.Rendering;
 
 namespace Deckwright.Desktop.Tests.Rendering;
 
@@ -118,6 +119,73 @@ public class BackdropPlanTests
     }
 
     [Fact]
+    public void A_canvas_painted_a_little_at_a_time_stays_in_the_picture_and_is_drawn_again_only_where_it_changed()
+    {
+        var run = new Run();
+        var table = run.Draw("table");
+        var canvas = run.Draw("canvas");
+        var tool = run.Draw("tool");
+        for (var f = 0; f <= Join; f++)
+        {
+            // Painted from its first frame: small changes of known place do not keep it out.
+            canvas.Paint(new PixelRect(f, 10, 8, 8));
+            tool.World = Matrix4x4.CreateTranslation(f, 0f, 0f);
+            run.Frame(Still);
+        }
+
+        Assert.True(run.Plan.InPicture(canvas.Key) && run.Plan.InPicture(table.Key));
+        canvas.Paint(new PixelRect(40, 10, 8, 8));
+        canvas.Paint(new PixelRect(60, 30, 8, 8));
+        Assert.Equal(BackdropAction.Patch, run.Frame(Still));
+        Assert.Equal(PixelRect.FromBounds(40, 10, 68, 38), run.Plan.Patch);
+        Assert.Equal(BackdropAction.Reuse, run.Frame(Still));
+
+        // The tool comes to rest while the canvas is still being painted: the picture taken again keeps the canvas.
+        var actions = new List<BackdropAction>();
+        for (var f = 0; f < BackdropPlan.RetakeAfterFrames + Join; f++)
+        {
+            canvas.Paint(new PixelRect(f % 100, 50, 8, 8));
+            actions.Add(run.Frame(Still));
+        }
+
+        Assert.Equal(1, actions.Count(a => a == BackdropAction.Bake));
+        Assert.DoesNotContain(BackdropAction.DrawAll, actions);
+        Assert.True(run.Plan.InPicture(canvas.Key) && run.Plan.InPicture(tool.Key));
+    }
+
+    [Theory]
+    [InlineData("a quarter of the view", true)]
+    [InlineData("more than a quarter", false)]
+    [InlineData("place unknown", false)]
+    public void A_change_in_the_picture_is_drawn_in_place_only_when_its_place_is_known_and_small(string change, bool patched)
+    {
+        var run = new Run();
+        var table = run.Draw("table");
+        var canvas = run.Draw("canvas");
+        run.Frames(Join + 1, Still);
+        Assert.True(run.Plan.InPicture(canvas.Key));
+
+        // The view is 540×960.
+        var quarter = new PixelRect(0, 0, 270, 480);
+        switch (change)
+        {
+            case "a quarter of the view":
+                canvas.Paint(quarter);
+                break;
+            case "more than a quarter":
+                canvas.Paint(quarter with { Width = 271 });
+                break;
+            default:
+                canvas.LastChange++;
+                break;
+        }
+
+        Assert.Equal(patched ? BackdropAction.Patch : BackdropAction.Bake, run.Frame(Still));
+        Assert.Equal(patched, run.Plan.InPicture(canvas.Key));
+        Assert.True(run.Plan.InPicture(table.Key));
+    }
+
+    [Fact]
     public void Planning_a_still_frame_allocates_nothing()
     {
         var run = new Run();
@@ -148,6 +216,16 @@ public class BackdropPlanTests
         public int MaterialVersion { get; set; }
 
         public long LastChange { get; set; }
+
+        /// <summary>Where on screen the changes since the last frame show, when only texels changed.</summary>
+        public PixelRect? Changed { get; set; }
+
+        /// <summary>Changes some texels whose place on screen is known.</summary>
+        public void Paint(PixelRect pixels)
+        {
+            LastChange++;
+            Changed = Changed is { } c ? c.Union(pixels) : pixels;
+        }
 
         public DrawSignature Signature => new(Mesh, 0, 6, World, Material, MaterialVersion, "Standard", LastChange);
     }
@@ -181,7 +259,9 @@ public class BackdropPlanTests
             Plan.BeginFrame(++_frame, camera);
             for (var i = 0; i < _draws.Count; i++)
             {
-                Plan.Observe(_draws[i].Key, _draws[i].Signature);
+                var d = _draws[i];
+                Plan.Observe(d.Key, d.Signature, d.Changed);
+                d.Changed = null;
             }
 
             return Plan.Decide();

@@ -5,7 +5,8 @@ namespace Deckwright.Desktop.Tests.Window;
 
 /// <summary>
 /// The backdrop picture must never show anything stale: the same scripted play, with the still parts copied from the
-/// picture and with everything shaded every frame, gives the same pixels at every moment.
+/// picture and with everything shaded every frame, gives the same pixels at every moment; so does a canvas painted
+/// while it is in the picture.
 /// </summary>
 public partial class BackdropTests : IDisposable
 {
@@ -22,17 +23,23 @@ public partial class BackdropTests : IDisposable
 
         foreach (var moment in Moments)
         {
-            var a = PngImage.Load(Shot(kept, moment));
-            var b = PngImage.Load(Shot(shaded, moment));
-            Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
-            var differing = 0;
-            for (var i = 0; i < a.Rgba.Length; i += 4)
-            {
-                differing += a.Rgba[i] != b.Rgba[i] || a.Rgba[i + 1] != b.Rgba[i + 1] || a.Rgba[i + 2] != b.Rgba[i + 2] ? 1 : 0;
-            }
-
             // Two solid faces meeting at one depth may be resolved in another order; nothing else may differ.
+            var differing = Differing(Shot(kept, moment), Shot(shaded, moment));
             Assert.True(differing <= 64, $"{differing} pixels differ at \"{moment}\"");
+        }
+    }
+
+    [Fact]
+    public void A_canvas_painted_every_frame_is_drawn_into_the_picture_where_it_changed_and_looks_the_same()
+    {
+        var kept = Paint("kept", []);
+        var shaded = Paint("shaded", ["--no-backdrop"]);
+        var patched = PatchedFrames().Match(kept.Log);
+        Assert.True(patched.Success && int.Parse(patched.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 100, kept.ToString());
+
+        foreach (var moment in (string[])["painted", "later"])
+        {
+            Assert.True(Differing(Shot(kept, moment), Shot(shaded, moment)) <= 64, moment);
         }
     }
 
@@ -44,6 +51,40 @@ public partial class BackdropTests : IDisposable
 
     [GeneratedRegex(@"reused in (\d+) frames")]
     private static partial Regex ReusedFrames();
+
+    [GeneratedRegex(@"patched in (\d+)")]
+    private static partial Regex PatchedFrames();
+
+    private static int Differing(string first, string second)
+    {
+        var a = PngImage.Load(first);
+        var b = PngImage.Load(second);
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        var differing = 0;
+        for (var i = 0; i < a.Rgba.Length; i += 4)
+        {
+            differing += a.Rgba[i] != b.Rgba[i] || a.Rgba[i + 1] != b.Rgba[i + 1] || a.Rgba[i + 2] != b.Rgba[i + 2] ? 1 : 0;
+        }
+
+        return differing;
+    }
+
+    // The test card paints a dot onto a canvas every frame, in a still view.
+    private ProgramRun Paint(string name, string[] extra)
+    {
+        var dir = Path.Combine(_folder.Path, "paint-" + name);
+        Directory.CreateDirectory(dir);
+        var script = Path.Combine(dir, "paint.txt");
+        File.WriteAllText(script, $"""
+            wait 2.5
+            screenshot {Path.Combine(dir, "painted.png")}
+            wait 0.5
+            screenshot {Path.Combine(dir, "later.png")}
+            """);
+        var run = ProgramRunner.Run(["--script", script, "--scene", "diagnostics", "--window", "270x480", .. extra], window: true, dataDirectory: dir);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        return run;
+    }
 
     private static string Shot(ProgramRun run, string moment) => Path.Combine(run.DataDirectory, moment + ".png");
 

@@ -11,4 +11,7 @@ internal enum BackdropAction
 
     /// <summary>Copy the backdrop picture in and draw only the draws that are not in it.</summary>
     Reuse,
+
+    /// <summary>Draw the picture again within <see cref="BackdropPlan.Patch"/>, where some of its texels changed, then reuse it.</summary>
+    Patch,
 }

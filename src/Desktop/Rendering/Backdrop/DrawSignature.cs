@@ -29,10 +29,13 @@ internal readonly struct DrawSignature(object mesh, int start, int count, Matrix
 
     public static bool operator !=(DrawSignature left, DrawSignature right) => !left.Equals(right);
 
-    public bool Equals(DrawSignature other) =>
+    public bool Equals(DrawSignature other) => SameDraw(other) && LastChange == other.LastChange;
+
+    /// <summary>True when only the moment of the last change may differ: the same range, place, material and binding.</summary>
+    public bool SameDraw(in DrawSignature other) =>
         ReferenceEquals(Mesh, other.Mesh) && Start == other.Start && Count == other.Count && World.Equals(other.World)
         && ReferenceEquals(Material, other.Material) && MaterialVersion == other.MaterialVersion
-        && ReferenceEquals(Binding, other.Binding) && LastChange == other.LastChange;
+        && ReferenceEquals(Binding, other.Binding);
 
     public override bool Equals(object? obj) => obj is DrawSignature other && Equals(other);
 
