@@ -15,6 +15,9 @@ internal struct DrawItem
 
     /// <summary>The mesh as the game holds it, for a rigid mesh (null when skinned).</summary>
     public Platform.Geometry.Mesh? Source;
+
+    /// <summary>The box around what the range draws, in the space <see cref="World"/> maps from.</summary>
+    public Deckwright.Platform.Mathematics.Bounds LocalBounds;
     public Material Material;
     public ShaderBinding Binding;
     public Matrix4x4 World;

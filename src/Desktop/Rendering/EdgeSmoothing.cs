@@ -20,17 +20,22 @@ internal sealed class EdgeSmoothing : IDisposable
     /// <summary>The framebuffer the 3D view is drawn into.</summary>
     public uint Framebuffer => _target.Id;
 
-    /// <summary>Starts drawing into the target, sized to the window's pixels.</summary>
-    public void Begin(int width, int height)
+    /// <summary>Starts drawing into the target, sized to the window's pixels; <paramref name="keep"/> leaves last frame's pixels in it.</summary>
+    public void Begin(int width, int height, bool keep)
     {
+        var made = false;
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             Release();
             _target = Raylib.LoadRenderTexture(width, height);
+            made = true;
         }
 
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(Color.Black);
+        if (made || !keep)
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
     }
 
     /// <summary>Ends drawing into the target and copies it over the whole window, smoothed.</summary>

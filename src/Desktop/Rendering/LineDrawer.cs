@@ -1,4 +1,5 @@
 using System.Numerics;
+using Deckwright.Desktop.Rendering.Backdrop;
 using Deckwright.Platform.Rendering;
 using Raylib_cs;
 
@@ -13,7 +14,7 @@ internal sealed class LineDrawer
     private Vector3[] _points = [];
     private Vector3[] _sides = [];
 
-    public void Draw(LineRenderer line, Vector3 eye)
+    public void Draw(LineRenderer line, Vector3 eye, DrawnArea area)
     {
         var n = line.PositionCount;
         if (n < 2)
@@ -49,18 +50,19 @@ internal sealed class LineDrawer
             var tb = (float)(s + 1) / segments;
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.Begin(DrawMode.Quads);
-            Edge(line, a, ta, 1f);
-            Edge(line, a, ta, -1f);
-            Edge(line, b, tb, -1f);
-            Edge(line, b, tb, 1f);
+            Edge(line, a, ta, 1f, area);
+            Edge(line, a, ta, -1f, area);
+            Edge(line, b, tb, -1f, area);
+            Edge(line, b, tb, 1f, area);
             Rlgl.End();
         }
     }
 
-    private void Edge(LineRenderer line, int index, float t, float sign)
+    private void Edge(LineRenderer line, int index, float t, float sign, DrawnArea area)
     {
         var c = line.ColorAt(t).ToColor32();
         var p = _points[index] + (_sides[index] * (line.WidthAt(t) * 0.5f * sign));
+        area.Point(p);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(0.5f, 0.5f);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);

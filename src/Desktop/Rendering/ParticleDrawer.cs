@@ -1,4 +1,5 @@
 using System.Numerics;
+using Deckwright.Desktop.Rendering.Backdrop;
 using Deckwright.Platform.Effects;
 using Deckwright.Platform.Mathematics;
 using Raylib_cs;
@@ -12,9 +13,8 @@ internal sealed class ParticleDrawer : IDisposable
     private readonly PlatformTexture _dot = SoftDot(32);
     private GpuTexture? _gpu;
 
-    public void Draw(ParticleEffect effect, Platform.Objects.Transform camera, TextureCache textures)
+    public void Draw(ParticleEffect effect, Platform.Objects.Transform camera, DrawnArea area)
     {
-        _ = textures;
         _gpu ??= new GpuTexture(_dot);
         var toWorld = effect.SimulationToWorld;
         var right = camera.Right;
@@ -32,10 +32,10 @@ internal sealed class ParticleDrawer : IDisposable
             var u = ((up * c) - (right * s)) * half;
             var colour = p.Color.ToColor32();
             Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
-            Corner(centre - r + u, 0, 1);
-            Corner(centre - r - u, 0, 0);
-            Corner(centre + r - u, 1, 0);
-            Corner(centre + r + u, 1, 1);
+            Corner(centre - r + u, 0, 1, area);
+            Corner(centre - r - u, 0, 0, area);
+            Corner(centre + r - u, 1, 0, area);
+            Corner(centre + r + u, 1, 1, area);
         }
 
         Rlgl.End();
@@ -44,8 +44,9 @@ internal sealed class ParticleDrawer : IDisposable
 
     public void Dispose() => _gpu?.Dispose();
 
-    private static void Corner(Vector3 p, float u, float v)
+    private static void Corner(Vector3 p, float u, float v, DrawnArea area)
     {
+        area.Point(p);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }

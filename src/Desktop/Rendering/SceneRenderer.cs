@@ -5,6 +5,7 @@ using Deckwright.Desktop.Window;
 using Deckwright.Platform.Core;
 using Deckwright.Platform.Diagnostics;
 using Deckwright.Platform.Effects;
+using Deckwright.Platform.Mathematics;
 using Deckwright.Platform.Objects;
 using Deckwright.Platform.Rendering;
 using PixelRect = Deckwright.Platform.Rendering.PixelRect;
@@ -37,8 +38,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Camera> _cameraScratch = [];
     private readonly BackdropPlan _plan = new();
     private readonly BackdropPicture _picture = new();
+    private readonly DrawnArea _drawn = new();
+    private readonly ScreenRegion _drawnBefore = new();
+    private readonly ScreenRegion _restored = new();
+    private FrameTarget _pictureTarget;
     private Vector3[] _skinPositions = [];
     private Vector3[] _skinNormals = [];
+    private Bounds _skinBounds;
     private readonly Log _log;
     private Matrix4x4 _view;
     private Matrix4x4 _viewProjection;
@@ -76,6 +82,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Backdrop pictures taken.</summary>
     public long BackdropPicturesTaken { get; private set; }
 
+    /// <summary>
+    /// True while the frame's target holds the backdrop picture outside what was drawn over it: the next frame copies
+    /// back only those parts, so the target must not be cleared before it.
+    /// </summary>
+    public bool KeepsTarget => _pictureTarget.Framebuffer != 0;
+
     /// <summary>Frames in which part of the backdrop picture was drawn again where some of its texels changed.</summary>
     public long BackdropPatches { get; private set; }
 
@@ -105,6 +117,12 @@ internal sealed class SceneRenderer : IDisposable
 
             // Only the first camera, when it paints the whole view, can start from the picture.
             var target = first && frameTarget != 0 && camera.ClearFlags == CameraClear.SolidColor ? new FrameTarget(frameTarget, windowWidth, windowHeight) : default;
+            if (!first)
+            {
+                // Another camera draws over the whole view: what the target holds no longer follows from the picture.
+                _pictureTarget = default;
+            }
+
             DrawCamera(camera, vx, vy, vw, vh, target, frame);
             first = false;
         }
@@ -112,6 +130,14 @@ internal sealed class SceneRenderer : IDisposable
         if (frameTarget == 0)
         {
             _plan.Drop();
+        }
+
+        if (first && KeepsTarget)
+        {
+            // Nothing drew the view, and the target was kept for a picture that no longer shows.
+            _pictureTarget = default;
+            Rlgl.ClearColor(0, 0, 0, 255);
+            Rlgl.ClearScreenBuffers();
         }
     }
 
@@ -204,29 +230,51 @@ internal sealed class SceneRenderer : IDisposable
 
         RefreshTextures(_transparent);
         GpuFlush.AfterChanges();
+        // The target still holds the picture outside what was drawn over it last frame: only that needs copying back.
+        var restoreOnly = action is BackdropAction.Reuse or BackdropAction.Patch && _pictureTarget == target;
+        _restored.Clear();
+        if (restoreOnly)
+        {
+            _restored.Add(_drawnBefore);
+            _restored.Add(_plan.Patch);
+        }
+        else
+        {
+            _restored.Add(new PixelRect(vx, vy, vw, vh));
+        }
+
         switch (action)
         {
             case BackdropAction.Bake:
                 _picture.BeginTaking(target.Width, target.Height);
                 Clear(camera);
                 DrawOpaque(inPicture: true);
-                _picture.CopyInto(target.Framebuffer, vx, vy, vw, vh);
+                _picture.CopyInto(target.Framebuffer, _restored, vx, vy, vw, vh);
                 BackdropPicturesTaken++;
                 break;
             case BackdropAction.Reuse:
-                _picture.CopyInto(target.Framebuffer, vx, vy, vw, vh);
+                _picture.CopyInto(target.Framebuffer, _restored, vx, vy, vw, vh);
                 BackdropFramesReused++;
                 break;
             case BackdropAction.Patch:
                 _picture.BeginTaking(target.Width, target.Height);
                 DrawPatch(_plan.Patch);
-                _picture.CopyInto(target.Framebuffer, vx, vy, vw, vh);
+                _picture.CopyInto(target.Framebuffer, _restored, vx, vy, vw, vh);
                 BackdropFramesReused++;
                 BackdropPatches++;
                 break;
             default:
                 Clear(camera);
                 break;
+        }
+
+        if (action == BackdropAction.DrawAll)
+        {
+            _drawn.Stop();
+        }
+        else
+        {
+            _drawn.Begin(_viewProjection, new PixelRect(vx, vy, vw, vh));
         }
 
         DrawOpaque(inPicture: false);
@@ -247,6 +295,7 @@ internal sealed class SceneRenderer : IDisposable
                 }
                 else
                 {
+                    _drawn.Mesh(d.Source, d.Start, d.Count, d.World, d.LocalBounds);
                     DrawRange(d.Binding, d.Material, d.Mesh, d.Start, d.Count, d.World);
                 }
             }
@@ -264,7 +313,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (camera.SeesLayer(_particles[i].GameObject.Layer))
             {
-                _particleDrawer.Draw(_particles[i], camera.Transform, Textures);
+                _drawn.BeginItem();
+                _particleDrawer.Draw(_particles[i], camera.Transform, _drawn);
+                _drawn.EndItem();
             }
         }
 
@@ -272,6 +323,18 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlBack);
+        if (target.Framebuffer != 0)
+        {
+            Track(action, target);
+        }
+    }
+
+    /// <summary>Remembers where the target holds something other than the picture.</summary>
+    private void Track(BackdropAction action, FrameTarget target)
+    {
+        _drawn.Stop();
+        _pictureTarget = action == BackdropAction.DrawAll ? default : target;
+        _drawnBefore.CopyFrom(_drawn.Region);
     }
 
     private BackdropAction Plan(Camera camera, Matrix4x4 projection, int vx, int vy, int vw, int vh, FrameTarget target, long frame)
@@ -294,7 +357,7 @@ internal sealed class SceneRenderer : IDisposable
             if (_plan.TryGetReference(key, out var reference) && reference.LastChange != lastChange && reference.SameDraw(signature)
                 && d.Mesh.LastChange <= reference.LastChange)
             {
-                changed = ChangedPixels(d, reference.LastChange, new PixelRect(vx, vy, vw, vh));
+                changed = WhereTexelsChanged(d, reference.LastChange, new PixelRect(vx, vy, vw, vh));
             }
 
             _plan.Observe(key, signature, changed);
@@ -304,7 +367,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Where on screen the texels this rigid draw's textures changed after a moment show; null when unknown.</summary>
-    private PixelRect? ChangedPixels(in DrawItem d, long after, PixelRect viewport)
+    private PixelRect? WhereTexelsChanged(in DrawItem d, long after, PixelRect viewport)
     {
         if (d.Source is not { } mesh)
         {
@@ -342,6 +405,11 @@ internal sealed class SceneRenderer : IDisposable
             if (_plan.InPicture(Key(d)) != inPicture)
             {
                 continue;
+            }
+
+            if (!inPicture)
+            {
+                _drawn.Mesh(d.Source, d.Start, d.Count, d.World, d.LocalBounds);
             }
 
             DrawRange(d.Binding, d.Material, d.Mesh, d.Start, d.Count, d.World);
@@ -505,6 +573,7 @@ internal sealed class SceneRenderer : IDisposable
                 Slot = slot,
                 Mesh = gpu,
                 Source = renderer is MeshRenderer ? mesh : null,
+                LocalBounds = renderer is MeshRenderer ? mesh.Bounds : _skinBounds,
                 Material = material,
                 Binding = binding,
                 World = world,
@@ -549,18 +618,21 @@ internal sealed class SceneRenderer : IDisposable
     {
         // Mirrored sprites and ribbons seen from either side must not be culled.
         Rlgl.DisableBackfaceCulling();
+        _drawn.BeginItem();
         switch (renderer)
         {
             case SpriteRenderer sprite:
-                SpriteDrawer.Draw(sprite, Textures);
+                SpriteDrawer.Draw(sprite, Textures, _drawn);
                 break;
             case LineRenderer line:
-                _lineDrawer.Draw(line, _eye);
+                _lineDrawer.Draw(line, _eye, _drawn);
                 break;
             case TextMesh text:
-                _textDrawer.Draw(text);
+                _textDrawer.Draw(text, _drawn);
                 break;
         }
+
+        _drawn.EndItem();
 
         Rlgl.DrawRenderBatchActive();
         DrawCalls++;
@@ -583,6 +655,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var count = skinned.Skin(_skinPositions, _skinNormals);
+        _skinBounds = Bounds.FromPoints(_skinPositions.AsSpan(0, count));
         var gpu = Meshes.Entry(skinned);
         Meshes.Fill(gpu, _skinPositions, mesh.UV, mesh.Normals.Length >= n ? _skinNormals : [], mesh.Triangles, count, mesh.IndexCount);
         return gpu;

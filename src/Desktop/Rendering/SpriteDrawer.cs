@@ -1,4 +1,5 @@
 using System.Numerics;
+using Deckwright.Desktop.Rendering.Backdrop;
 using Deckwright.Platform.Rendering;
 using Raylib_cs;
 
@@ -7,7 +8,7 @@ namespace Deckwright.Desktop.Rendering;
 /// <summary>Draws a sprite as a quad in its object's XY plane through raylib's batch, tinted and flipped.</summary>
 internal static class SpriteDrawer
 {
-    public static void Draw(SpriteRenderer renderer, TextureCache textures)
+    public static void Draw(SpriteRenderer renderer, TextureCache textures, DrawnArea area)
     {
         var sprite = renderer.Sprite;
         if (sprite is null || sprite.PixelsPerUnit <= 0f)
@@ -43,17 +44,18 @@ internal static class SpriteDrawer
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Corner(world, left, top, u0, v1);
-        Corner(world, left, bottom, u0, v0);
-        Corner(world, right, bottom, u1, v0);
-        Corner(world, right, top, u1, v1);
+        Corner(world, left, top, u0, v1, area);
+        Corner(world, left, bottom, u0, v0, area);
+        Corner(world, right, bottom, u1, v0, area);
+        Corner(world, right, top, u1, v1, area);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Corner(Matrix4x4 world, float x, float y, float u, float v)
+    private static void Corner(Matrix4x4 world, float x, float y, float u, float v, DrawnArea area)
     {
         var p = Vector3.Transform(new Vector3(x, y, 0f), world);
+        area.Point(p);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }

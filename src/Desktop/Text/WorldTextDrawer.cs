@@ -1,5 +1,6 @@
 using System.Numerics;
 using Deckwright.Desktop.Rendering;
+using Deckwright.Desktop.Rendering.Backdrop;
 using Deckwright.Platform.Rendering;
 using Raylib_cs;
 
@@ -15,7 +16,7 @@ internal sealed class WorldTextDrawer(FontLibrary fonts, ShaderProgram sdf)
     private const int CacheLimit = 512;
     private readonly Dictionary<TextMesh, WorldTextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
 
-    public void Draw(TextMesh label)
+    public void Draw(TextMesh label, DrawnArea area)
     {
         if (label.Text.Length == 0)
         {
@@ -65,10 +66,10 @@ internal sealed class WorldTextDrawer(FontLibrary fonts, ShaderProgram sdf)
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.Begin(DrawMode.Quads);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Corner(world, g.Left, g.Top, g.U0, g.V0);
-            Corner(world, g.Left, g.Bottom, g.U0, g.V1);
-            Corner(world, g.Right, g.Bottom, g.U1, g.V1);
-            Corner(world, g.Right, g.Top, g.U1, g.V0);
+            Corner(world, g.Left, g.Top, g.U0, g.V0, area);
+            Corner(world, g.Left, g.Bottom, g.U0, g.V1, area);
+            Corner(world, g.Right, g.Bottom, g.U1, g.V1, area);
+            Corner(world, g.Right, g.Top, g.U1, g.V0, area);
             Rlgl.End();
         }
 
@@ -79,9 +80,10 @@ internal sealed class WorldTextDrawer(FontLibrary fonts, ShaderProgram sdf)
         }
     }
 
-    private static void Corner(Matrix4x4 world, float x, float y, float u, float v)
+    private static void Corner(Matrix4x4 world, float x, float y, float u, float v, DrawnArea area)
     {
         var p = Vector3.Transform(new Vector3(x, y, 0f), world);
+        area.Point(p);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }

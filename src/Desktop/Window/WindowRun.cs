@@ -127,8 +127,9 @@ internal static class WindowRun
                 Raylib.ClearBackground(Color.Black);
             }
 
-            // The smoothed copy covers every window pixel, so clearing the window first would be wasted fill.
-            smoothing?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            // The smoothed copy covers every window pixel, so clearing the window first would be wasted fill. The 3D
+            // target is kept when the renderer copies back only what it drew over its backdrop picture last frame.
+            smoothing?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), renderer.KeepsTarget);
             renderer.Draw(engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), options.Backdrop ? smoothing?.Framebuffer ?? 0 : 0);
             SceneRenderer.Restore2D(width, height);
             smoothing?.Present(width, height);

@@ -30,18 +30,24 @@ internal sealed partial class BackdropPicture : IDisposable
     }
 
     /// <summary>
-    /// Copies colour and depth of one rectangle (GL's lower-left origin) into the frame's target and binds that again,
-    /// scissored to that rectangle.
+    /// Copies colour and depth of some rectangles (GL's lower-left origin) into the frame's target and binds that
+    /// again, scissored to the view (<paramref name="x"/>, <paramref name="y"/>, <paramref name="width"/>, <paramref name="height"/>).
     /// </summary>
-    public void CopyInto(uint frameTarget, int x, int y, int width, int height)
+    public void CopyInto(uint frameTarget, ScreenRegion region, int x, int y, int width, int height)
     {
+        ArgumentNullException.ThrowIfNull(region);
         Rlgl.DrawRenderBatchActive();
         // With the scissor test on, the software renderer copies through a shader pass per buffer instead of a plain memory copy.
         Rlgl.DisableScissorTest();
         Rlgl.BindFramebuffer(GlReadFramebuffer, _target.Id);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, frameTarget);
-        // raylib hands its "size" arguments to GL as the far corner, so corners are given.
-        Blit(x, y, x + width, y + height, x, y, x + width, y + height, GlColorBufferBit | GlDepthBufferBit);
+        for (var i = 0; i < region.Count; i++)
+        {
+            var r = region[i];
+            // raylib hands its "size" arguments to GL as the far corner, so corners are given.
+            Blit(r.X, r.Y, r.XMax, r.YMax, r.X, r.Y, r.XMax, r.YMax, GlColorBufferBit | GlDepthBufferBit);
+        }
+
         Rlgl.EnableFramebuffer(frameTarget);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, width, height);

@@ -49,21 +49,21 @@ internal static class TexelFootprint
             texels.Y <= 0 ? float.NegativeInfinity : (texels.Y - 1f) / textureHeight,
             texels.XMax >= textureWidth ? float.PositiveInfinity : (texels.XMax + 1f) / textureWidth,
             texels.YMax >= textureHeight ? float.PositiveInfinity : (texels.YMax + 1f) / textureHeight);
-        var bounds = new ScreenBounds();
+        var bounds = new ScreenBounds(worldViewProjection, viewport);
         for (var i = start; i + 2 < start + count; i += 3)
         {
             int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
-            if (!Triangle(positions[a], positions[b], positions[c], uvs[a], uvs[b], uvs[c], region, worldViewProjection, viewport, ref bounds))
+            if (!Triangle(positions[a], positions[b], positions[c], uvs[a], uvs[b], uvs[c], region, ref bounds))
             {
                 return false;
             }
         }
 
-        footprint = bounds.ToPixels(viewport);
+        footprint = bounds.ToPixels();
         return true;
     }
 
-    private static bool Triangle(Vector3 p0, Vector3 p1, Vector3 p2, Vector2 t0, Vector2 t1, Vector2 t2, UvRegion region, Matrix4x4 mvp, PixelRect viewport, ref ScreenBounds bounds)
+    private static bool Triangle(Vector3 p0, Vector3 p1, Vector3 p2, Vector2 t0, Vector2 t1, Vector2 t2, UvRegion region, ref ScreenBounds bounds)
     {
         var e1 = t1 - t0;
         var e2 = t2 - t0;
@@ -72,7 +72,7 @@ internal static class TexelFootprint
         {
             // Texture coordinates along a line say nothing about where inside the triangle a texel lands.
             var touches = !region.Within(Vector2.Min(t0, Vector2.Min(t1, t2)), Vector2.Max(t0, Vector2.Max(t1, t2))).IsEmpty;
-            return !touches || (bounds.Add(p0, mvp, viewport) && bounds.Add(p1, mvp, viewport) && bounds.Add(p2, mvp, viewport));
+            return !touches || (bounds.AddPoint(p0) && bounds.AddPoint(p1) && bounds.AddPoint(p2));
         }
 
         // The part of the triangle that reads the region, cut out in texture space; each corner maps back onto the
@@ -92,7 +92,7 @@ internal static class TexelFootprint
             var d = polygon[i] - t0;
             var s = ((d.X * e2.Y) - (d.Y * e2.X)) / det;
             var t = ((e1.X * d.Y) - (e1.Y * d.X)) / det;
-            if (!bounds.Add(p0 + (s * (p1 - p0)) + (t * (p2 - p0)), mvp, viewport))
+            if (!bounds.AddPoint(p0 + (s * (p1 - p0)) + (t * (p2 - p0))))
             {
                 return false;
             }
@@ -142,53 +142,5 @@ internal static class TexelFootprint
 
         public UvRegion Within(Vector2 min, Vector2 max) =>
             new(MathF.Max(MinU, min.X), MathF.Max(MinV, min.Y), MathF.Min(MaxU, max.X), MathF.Min(MaxV, max.Y));
-    }
-
-    private struct ScreenBounds
-    {
-        private float _minX;
-        private float _minY;
-        private float _maxX;
-        private float _maxY;
-        private bool _any;
-
-        /// <summary>Adds a point; false when it lies at or behind the eye, where a projection bounds nothing.</summary>
-        public bool Add(Vector3 point, Matrix4x4 mvp, PixelRect viewport)
-        {
-            var clip = Vector4.Transform(new Vector4(point, 1f), mvp);
-            if (clip.W <= 1e-6f)
-            {
-                return false;
-            }
-
-            var x = viewport.X + ((clip.X / clip.W) + 1f) * 0.5f * viewport.Width;
-            var y = viewport.Y + ((clip.Y / clip.W) + 1f) * 0.5f * viewport.Height;
-            if (!_any)
-            {
-                (_minX, _minY, _maxX, _maxY, _any) = (x, y, x, y, true);
-                return true;
-            }
-
-            _minX = MathF.Min(_minX, x);
-            _minY = MathF.Min(_minY, y);
-            _maxX = MathF.Max(_maxX, x);
-            _maxY = MathF.Max(_maxY, y);
-            return true;
-        }
-
-        /// <summary>Whole pixels covering the bounds with one to spare, within the viewport.</summary>
-        public readonly PixelRect ToPixels(PixelRect viewport)
-        {
-            if (!_any)
-            {
-                return PixelRect.Empty;
-            }
-
-            var x0 = (int)MathF.Max(viewport.X, MathF.Floor(_minX) - 1f);
-            var y0 = (int)MathF.Max(viewport.Y, MathF.Floor(_minY) - 1f);
-            var x1 = (int)MathF.Min(viewport.XMax, MathF.Ceiling(_maxX) + 1f);
-            var y1 = (int)MathF.Min(viewport.YMax, MathF.Ceiling(_maxY) + 1f);
-            return x1 > x0 && y1 > y0 ? PixelRect.FromBounds(x0, y0, x1, y1) : PixelRect.Empty;
-        }
     }
 }
