@@ -139,6 +139,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>Counts a window frame's drawing towards the launch's time.</summary>
     public void AddStartupDrawing(double milliseconds, long uploadedBytes) => _menuWatch.AddDrawing(milliseconds, uploadedBytes);
 
+    /// <summary>True once the launch is over: the main menu could be used.</summary>
+    public bool IsMenuReady => _menuWatch.IsReady;
+
     /// <summary>True when the run should end before the next frame (frame limit, end of the script, or the game quit).</summary>
     public bool ShouldStop(long framesRun)
     {

@@ -14,6 +14,9 @@ internal sealed class MenuReadyWatch(StartupTimeline timeline)
     private long _uploaded;
     private int _frames;
 
+    /// <summary>True once the player could use the main menu.</summary>
+    public bool IsReady => _done;
+
     /// <summary>Counts a window frame's drawing towards the launch, until the menu is ready.</summary>
     public void AddDrawing(double milliseconds, long uploadedBytes)
     {

@@ -27,6 +27,7 @@ internal sealed class FontLibrary : IDisposable
 
     private readonly Dictionary<string, GpuFont?> _loaded = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<(string File, bool Sdf), GpuFont?> _byFile = [];
+    private readonly Dictionary<string, (string Resource, Task<SdfAtlas> Atlas)> _preparing = [];
     private readonly string _folder;
     private readonly Log _log;
     private GpuFont? _builtIn;
@@ -77,19 +78,81 @@ internal sealed class FontLibrary : IDisposable
         return font;
     }
 
+    /// <summary>
+    /// Starts making an SDF font's atlas on another thread (about a tenth of a second of work), so the first label in
+    /// the 3D scene does not wait for it; <see cref="FinishPrepared"/> sends it to the GPU once it is ready.
+    /// </summary>
+    public void PrepareInBackground(string resource)
+    {
+        ArgumentNullException.ThrowIfNull(resource);
+        if (Resolve(resource) is not ({ } file, true) || _byFile.ContainsKey((file, true)) || _preparing.ContainsKey(file))
+        {
+            return;
+        }
+
+        var path = Path.Combine(_folder, file);
+        if (!File.Exists(path) || FontFileCheck.Problem(path) is not null)
+        {
+            // Loading it in the ordinary way says what is wrong.
+            return;
+        }
+
+        _preparing[file] = (resource, Task.Run(() => GpuFont.PrepareSdf(path, SdfSize)));
+    }
+
+    /// <summary>Sends the atlases made ahead that are ready to the GPU; call on the window's thread between frames.</summary>
+    public void FinishPrepared()
+    {
+        if (_preparing.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var (file, (resource, atlas)) in _preparing)
+        {
+            if (atlas.IsCompleted)
+            {
+                _ = Load(resource, file, sdf: true);
+                return;
+            }
+        }
+    }
+
     private GpuFont? Load(string resource, string file, bool sdf)
     {
         if (!_byFile.TryGetValue((file, sdf), out var font))
         {
-            font = GpuFont.Load(resource, Path.Combine(_folder, file), sdf ? SdfSize : PlainSize, sdf, _log);
+            var prepared = sdf && _preparing.Remove(file, out var pending) ? Made(pending.Atlas) : null;
+            font = GpuFont.Load(resource, Path.Combine(_folder, file), sdf ? SdfSize : PlainSize, sdf, _log, prepared);
             _byFile[(file, sdf)] = font;
         }
 
         return font;
     }
 
+    // Waits for an atlas still being made; one that failed is made again in the ordinary way, which logs why.
+    private SdfAtlas? Made(Task<SdfAtlas> atlas)
+    {
+        try
+        {
+            return atlas.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"The SDF font made ahead failed ({e.Message}); making it now");
+            return null;
+        }
+    }
+
     public void Dispose()
     {
+        foreach (var (_, atlas) in _preparing.Values)
+        {
+            // An atlas still being made is freed once it is done.
+            _ = atlas.ContinueWith(t => t.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        }
+
+        _preparing.Clear();
         foreach (var f in _byFile.Values)
         {
             f?.Dispose();

@@ -31,36 +31,44 @@ internal sealed unsafe class GpuFont : IDisposable
 
     public bool Covers(int codepoint) => _codepoints.Contains(codepoint);
 
-    /// <summary>Loads a font file at a pixel size with the characters listed beside it; null (logged) when it cannot.</summary>
-    public static GpuFont? Load(string resource, string file, int size, bool sdf, Log log)
+    /// <summary>
+    /// Loads a font file at a pixel size with the characters listed beside it; null (logged) when it cannot. An SDF
+    /// atlas made ahead by <see cref="PrepareSdf"/> is only sent to the GPU.
+    /// </summary>
+    public static GpuFont? Load(string resource, string file, int size, bool sdf, Log log, SdfAtlas? prepared = null)
     {
         if (!File.Exists(file))
         {
             log.Once("font-missing:" + file, LogLevel.Error, $"Font file {file} for {resource} is missing");
+            prepared?.Dispose();
             return null;
         }
 
         if (FontFileCheck.Problem(file) is { } problem)
         {
             log.Once("font-bad:" + file, LogLevel.Error, $"Font file {file} for {resource} is not a usable font: it {problem}");
+            prepared?.Dispose();
             return null;
         }
 
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        var list = ReadCodepoints(Path.ChangeExtension(file, ".codepoints"));
-        var codepoints = list.ToArray();
+        var ahead = prepared is not null;
+        int[] codepoints;
         Font font;
-        fixed (int* cps = codepoints)
+        if (!sdf)
         {
-            if (!sdf)
+            codepoints = [.. ReadCodepoints(Path.ChangeExtension(file, ".codepoints"))];
+            using var path = file.ToUtf8Buffer();
+            fixed (int* cps = codepoints)
             {
-                using var path = file.ToUtf8Buffer();
                 font = Raylib.LoadFontEx(path.AsPointer(), size, cps, codepoints.Length);
             }
-            else
-            {
-                font = LoadSdf(file, size, cps, codepoints.Length);
-            }
+        }
+        else
+        {
+            prepared ??= PrepareSdf(file, size);
+            codepoints = prepared.Codepoints;
+            font = prepared.Upload();
         }
 
         // raylib answers a file it cannot read (a collection, say) with its built-in font and no error.
@@ -71,8 +79,18 @@ internal sealed unsafe class GpuFont : IDisposable
         }
 
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        log.Info($"Loaded {resource}{(sdf ? " (SDF)" : string.Empty)} from {Path.GetFileName(file)}: {font.GlyphCount} characters at {size} px, atlas {font.Texture.Width}x{font.Texture.Height}, in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
+        log.Info($"Loaded {resource}{(sdf ? " (SDF)" : string.Empty)} from {Path.GetFileName(file)}: {font.GlyphCount} characters at {size} px, atlas {font.Texture.Width}x{font.Texture.Height}, in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms{(ahead ? " (made ahead)" : string.Empty)}");
         return new GpuFont(resource, font, [.. codepoints], sdf, true);
+    }
+
+    /// <summary>Makes the glyphs and atlas of an SDF font without touching the GPU, so it can run on another thread.</summary>
+    public static SdfAtlas PrepareSdf(string file, int size)
+    {
+        var codepoints = ReadCodepoints(Path.ChangeExtension(file, ".codepoints")).ToArray();
+        fixed (int* cps = codepoints)
+        {
+            return new SdfAtlas(LoadSdf(file, size, cps, codepoints.Length), codepoints);
+        }
     }
 
     /// <summary>raylib's built-in font, for when no font file loads; it stays raylib's to release.</summary>
@@ -95,7 +113,7 @@ internal sealed unsafe class GpuFont : IDisposable
         }
     }
 
-    private static Font LoadSdf(string file, int size, int* cps, int count)
+    private static (Font Font, Image Atlas) LoadSdf(string file, int size, int* cps, int count)
     {
         var bytes = File.ReadAllBytes(file);
         var font = new Font { BaseSize = size, GlyphCount = count, GlyphPadding = 4 };
@@ -114,9 +132,7 @@ internal sealed unsafe class GpuFont : IDisposable
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, count, size, font.GlyphPadding, 0);
         font.Recs = recs;
-        font.Texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        return font;
+        return (font, atlas);
     }
 
     private static List<int> ReadCodepoints(string file)

@@ -12,7 +12,8 @@ namespace Deckwright.Desktop.Text;
 /// </summary>
 internal sealed class WorldTextDrawer(FontLibrary fonts, ShaderProgram sdf)
 {
-    private const string DefaultFont = FontLibrary.DefaultFont + " SDF";
+    /// <summary>The font of labels that name none.</summary>
+    public const string DefaultFont = FontLibrary.DefaultFont + " SDF";
     private const int CacheLimit = 512;
     private readonly Dictionary<TextMesh, WorldTextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
 

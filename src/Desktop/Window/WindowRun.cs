@@ -156,6 +156,12 @@ internal static class WindowRun
             }
 
             Raylib.EndDrawing();
+            if (session.IsMenuReady)
+            {
+                // Labels in the 3D scene first show in a level; their font is made meanwhile, away from the launch.
+                fonts.PrepareInBackground(WorldTextDrawer.DefaultFont);
+                fonts.FinishPrepared();
+            }
             var drawingEnd = Stopwatch.GetTimestamp();
             session.AddStartupDrawing(Stopwatch.GetElapsedTime(drawingStart, drawingEnd).TotalMilliseconds, renderer.Textures.UploadedBytesThisFrame);
             report?.Record(

@@ -23,6 +23,17 @@ public class FontTests
     }
 
     [Fact]
+    public async Task An_sdf_atlas_is_made_away_from_the_window_thread_with_every_listed_character()
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "LiberationSans-Subset.ttf");
+        using var atlas = await Task.Run(() => GpuFont.PrepareSdf(file, FontLibrary.SdfSize));
+        var listed = File.ReadAllLines(Path.ChangeExtension(file, ".codepoints")).Count(l => l.Trim().Length > 0);
+        Assert.True(atlas.IsMade);
+        Assert.Equal(listed, atlas.Codepoints.Length);
+        Assert.Equal(listed, atlas.GlyphCount);
+    }
+
+    [Fact]
     public void An_unknown_font_path_maps_to_nothing() => Assert.Null(FontLibrary.Resolve("Font/Klingon"));
 
     [Theory]
