@@ -162,6 +162,7 @@ internal static class WindowRun
                 fonts.PrepareInBackground(WorldTextDrawer.DefaultFont);
                 fonts.FinishPrepared();
             }
+
             var drawingEnd = Stopwatch.GetTimestamp();
             session.AddStartupDrawing(Stopwatch.GetElapsedTime(drawingStart, drawingEnd).TotalMilliseconds, renderer.Textures.UploadedBytesThisFrame);
             report?.Record(
