@@ -83,10 +83,12 @@ internal sealed class SceneRenderer : IDisposable
     public long BackdropPicturesTaken { get; private set; }
 
     /// <summary>
-    /// True while the frame's target holds the backdrop picture outside what was drawn over it: the next frame copies
-    /// back only those parts, so the target must not be cleared before it.
+    /// True while the frame's target holds the backdrop picture outside what was drawn over it, and the next frame
+    /// draws the same view into a target of the same size: that frame copies back only those parts, so the target
+    /// must not be cleared before it.
     /// </summary>
-    public bool KeepsTarget => _pictureTarget.Framebuffer != 0;
+    public bool KeepsTarget(Letterbox box, int windowWidth, int windowHeight) =>
+        _pictureTarget.Framebuffer != 0 && _pictureTarget == new FrameTarget(_pictureTarget.Framebuffer, windowWidth, windowHeight, box.Viewport(windowHeight));
 
     /// <summary>Frames in which part of the backdrop picture was drawn again where some of its texels changed.</summary>
     public long BackdropPatches { get; private set; }
@@ -116,7 +118,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             // Only the first camera, when it paints the whole view, can start from the picture.
-            var target = first && frameTarget != 0 && camera.ClearFlags == CameraClear.SolidColor ? new FrameTarget(frameTarget, windowWidth, windowHeight) : default;
+            var target = first && frameTarget != 0 && camera.ClearFlags == CameraClear.SolidColor ? new FrameTarget(frameTarget, windowWidth, windowHeight, (vx, vy, vw, vh)) : default;
             if (!first)
             {
                 // Another camera draws over the whole view: what the target holds no longer follows from the picture.
@@ -132,7 +134,7 @@ internal sealed class SceneRenderer : IDisposable
             _plan.Drop();
         }
 
-        if (first && KeepsTarget)
+        if (first && _pictureTarget.Framebuffer != 0)
         {
             // Nothing drew the view, and the target was kept for a picture that no longer shows.
             _pictureTarget = default;
@@ -774,6 +776,6 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>The framebuffer a camera draws into when it is one of ours (0 otherwise), and its size.</summary>
-    private readonly record struct FrameTarget(uint Framebuffer, int Width, int Height);
+    /// <summary>The framebuffer a camera draws into when it is one of ours (0 otherwise), its size and the view's part of it.</summary>
+    private readonly record struct FrameTarget(uint Framebuffer, int Width, int Height, (int X, int Y, int Width, int Height) View);
 }

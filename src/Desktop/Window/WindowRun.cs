@@ -129,7 +129,7 @@ internal static class WindowRun
 
             // The smoothed copy covers every window pixel, so clearing the window first would be wasted fill. The 3D
             // target is kept when the renderer copies back only what it drew over its backdrop picture last frame.
-            smoothing?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), renderer.KeepsTarget);
+            smoothing?.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), renderer.KeepsTarget(box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
             renderer.Draw(engine, box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), options.Backdrop ? smoothing?.Framebuffer ?? 0 : 0);
             SceneRenderer.Restore2D(width, height);
             smoothing?.Present(width, height);
