@@ -447,38 +447,14 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>False only when the draw's bounds lie wholly in front of the eye and outside the pixels.</summary>
+    /// <summary>False only when the draw's box lies outside the pixels.</summary>
     private bool MayCover(in DrawItem d, PixelRect pixels)
     {
-        if (d.Source is not { } mesh)
-        {
-            return true;
-        }
-
-        var b = mesh.Bounds;
-        var mvp = d.World * _viewProjection;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        for (var corner = 0; corner < 8; corner++)
-        {
-            var p = new Vector3((corner & 1) == 0 ? b.Min.X : b.Max.X, (corner & 2) == 0 ? b.Min.Y : b.Max.Y, (corner & 4) == 0 ? b.Min.Z : b.Max.Z);
-            var clip = Vector4.Transform(new Vector4(p, 1f), mvp);
-            if (clip.W <= 1e-6f)
-            {
-                return true;
-            }
-
-            minX = MathF.Min(minX, clip.X / clip.W);
-            minY = MathF.Min(minY, clip.Y / clip.W);
-            maxX = MathF.Max(maxX, clip.X / clip.W);
-            maxY = MathF.Max(maxY, clip.Y / clip.W);
-        }
-
         var (vx, vy, vw, vh) = _viewport;
-        var left = vx + ((minX + 1f) * 0.5f * vw) - 1f;
-        var right = vx + ((maxX + 1f) * 0.5f * vw) + 1f;
-        var bottom = vy + ((minY + 1f) * 0.5f * vh) - 1f;
-        var top = vy + ((maxY + 1f) * 0.5f * vh) + 1f;
-        return right >= pixels.X && left <= pixels.XMax && top >= pixels.Y && bottom <= pixels.YMax;
+        var bounds = new ScreenBounds(_viewProjection, new PixelRect(vx, vy, vw, vh));
+        bounds.AddBox(d.LocalBounds.Min, d.LocalBounds.Max, d.World);
+        var covered = bounds.ToPixels();
+        return covered.X < pixels.XMax && pixels.X < covered.XMax && covered.Y < pixels.YMax && pixels.Y < covered.YMax;
     }
 
     private static DrawKey Key(in DrawItem solid) => new(solid.Owner!, solid.Slot);
