@@ -82,6 +82,7 @@ internal static class WindowRun
         var fixedStep = session.Script is not null || options.BenchmarkFrames is not null || shots is not null;
         var appliedFps = -1;
         long frames = 0;
+        var labelFontStarted = false;
         var report = options.BenchmarkFrames is { } measured ? new FrameReport(measured) : null;
         while (true)
         {
@@ -156,12 +157,14 @@ internal static class WindowRun
             }
 
             Raylib.EndDrawing();
-            if (session.IsMenuReady)
+            if (!labelFontStarted && session.IsMenuReady)
             {
                 // Labels in the 3D scene first show in a level; their font is made meanwhile, away from the launch.
                 fonts.PrepareInBackground(WorldTextDrawer.DefaultFont);
-                fonts.FinishPrepared();
+                labelFontStarted = true;
             }
+
+            fonts.FinishPrepared();
 
             var drawingEnd = Stopwatch.GetTimestamp();
             session.AddStartupDrawing(Stopwatch.GetElapsedTime(drawingStart, drawingEnd).TotalMilliseconds, renderer.Textures.UploadedBytesThisFrame);
