@@ -116,7 +116,8 @@ internal static class ResultLayout
         bar.RaycastTarget = false;
         bar.Type = ImageType.Filled;
         ui.Bars.Add(bar);
-        var value = UiKit.Text(r, "Value", null, "0%", 44, Palette.Ink, UiKit.Center, new Vector2(245f, 0f), new Vector2(110f, 70f));
+        // Taken from the screen's own texts, which are so made as the scene is built rather than when the screen opens.
+        var value = UiKit.Text(r, "Value", null, UIResult.Percent(0), 44, Palette.Ink, UiKit.Center, new Vector2(245f, 0f), new Vector2(110f, 70f));
         value.RaycastTarget = false;
         ui.PartLabels.Add(value);
         var face = UiKit.Panel(r, "Face", new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(72f, 72f), Palette.White);

@@ -68,6 +68,11 @@ public sealed class LevelConfig : Behaviour
             controller.Steps.Find(States[i])?.PrepareLevel(this);
         }
 
+        // The first hand-over takes the finished step off the list; a framework list over our enum has no ahead-of-time
+        // code, so that removal is run once here, on an entry added for it, rather than compiled in the hand-over frame.
+        States.Add(StartingState);
+        States.RemoveAt(States.Count - 1);
+
         controller.CutDestination = States.Contains(LevelState.CUT2) ? 1 : 0;
         GetComponent<ILevelTuning>()?.Apply(controller);
     }

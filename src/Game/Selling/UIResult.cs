@@ -23,8 +23,8 @@ public sealed class UIResult : Behaviour
     public const int PartCount = 3;
 
     // The counter and the bar labels show whole percentages; made once so counting up makes no strings.
-    private static readonly string[] _numbers = Enumerable.Range(0, 101).Select(static n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
-    private static readonly string[] _percents = Enumerable.Range(0, 101).Select(static n => n.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
+    private static readonly string[] _numbers = WholeNumbers(string.Empty);
+    private static readonly string[] _percents = WholeNumbers("%");
 
     private bool _continued;
 
@@ -133,6 +133,18 @@ public sealed class UIResult : Behaviour
 
     private static string Number(int value) =>
         value is >= 0 and <= 100 ? _numbers[value] : value.ToString(CultureInfo.InvariantCulture);
+
+    // A loop, not a query: the query's generic iterators have no ahead-of-time code and would be compiled as the screen opens.
+    private static string[] WholeNumbers(string suffix)
+    {
+        var texts = new string[101];
+        for (var n = 0; n < texts.Length; n++)
+        {
+            texts[n] = n.ToString(CultureInfo.InvariantCulture) + suffix;
+        }
+
+        return texts;
+    }
 
     private void Reset()
     {

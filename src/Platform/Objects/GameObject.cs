@@ -117,6 +117,16 @@ public sealed class GameObject
     public static GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Engine.Current.Lifecycle.Instantiate(original, parent, position, rotation);
 
+    /// <summary>
+    /// Copies a template once and drops the copy, nothing woken and nothing placed in a scene: the first copy of a kind
+    /// of object reads its component types' fields, which is better done while a level loads than in a frame of play.
+    /// </summary>
+    public static void PrepareInstantiate(GameObject original)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        _ = TemplateCopier.Copy(original);
+    }
+
     /// <summary>Destroys an object and its children at the end of the frame.</summary>
     public static void Destroy(GameObject? obj)
     {

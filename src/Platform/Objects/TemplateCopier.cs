@@ -9,6 +9,10 @@ internal static class TemplateCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
+    // One copying function per list type, held here: a list copied through reflection gets its constructor's invoker
+    // built and compiled again in the frame of play after a collection has dropped the runtime's cache of that type.
+    private static readonly ConcurrentDictionary<Type, Func<IList, IList>> ListCopiers = new();
+
     public static GameObject Copy(GameObject original)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
@@ -111,7 +115,7 @@ internal static class TemplateCopier
 
                 case IList list when IsGenericList(value.GetType()):
                     {
-                        var clone = (IList)Activator.CreateInstance(value.GetType(), list)!;
+                        var clone = CopyList(list);
                         if (MayHoldTreeReferences(value.GetType().GetGenericArguments()[0]))
                         {
                             for (var i = 0; i < clone.Count; i++)
@@ -129,6 +133,12 @@ internal static class TemplateCopier
             }
         }
     }
+
+    private static IList CopyList(IList list) => ListCopiers.GetOrAdd(list.GetType(), static t =>
+        typeof(TemplateCopier).GetMethod(nameof(CopyListOf), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(t.GetGenericArguments()[0]).CreateDelegate<Func<IList, IList>>())(list);
+
+    private static IList CopyListOf<T>(IList list) => new List<T>((List<T>)list);
 
     private static bool IsGenericList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
 

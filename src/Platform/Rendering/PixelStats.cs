@@ -88,7 +88,6 @@ public static class PixelStats
     }
 
     /// <summary>The same over two textures, indexed by the first one's size.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static MaskedCount CountWithin(Texture2D pixels, Texture2D mask, ChannelTest maskTest, ChannelTest pixelTest)
     {
         ArgumentNullException.ThrowIfNull(pixels);

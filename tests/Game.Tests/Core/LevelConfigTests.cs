@@ -50,6 +50,13 @@ public class LevelConfigTests
     }
 
     [Theory]
+    [InlineData(new[] { S.RUB })]
+    [InlineData(new[] { S.RUB2, S.COLOR, S.WHEEL_MOUNTING, S.STICKER })]
+    [InlineData(new[] { S.COLOR, S.COLOR, S.CURLING })]
+    public void Attaching_leaves_the_step_list_as_the_level_gave_it(S[] steps) =>
+        Assert.Equal(steps, ControllerBench.Create(steps).Config.States);
+
+    [Theory]
     [InlineData(new[] { S.RUB, S.CUT, S.COLOR }, 0)]
     [InlineData(new[] { S.RUB, S.CUT2, S.COLOR }, 1)]
     [InlineData(new[] { S.RUB, S.CUT, S.COLOR, S.CUT2 }, 1)]

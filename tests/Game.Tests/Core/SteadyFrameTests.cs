@@ -21,6 +21,17 @@ public class SteadyFrameTests
     }
 
     [Fact]
+    public void Loading_a_level_collects_what_the_load_left_behind_before_any_step_runs()
+    {
+        var p = PlayHost.Start();
+        var fullCollections = GC.CollectionCount(2);
+
+        p.LoadLevel(2);
+
+        Assert.True(GC.CollectionCount(2) > fullCollections);
+    }
+
+    [Fact]
     public void Spraying_the_board_allocates_nothing_per_frame()
     {
         // The recording vibrator keeps every pattern; the device's own buzz is no part of the frame.

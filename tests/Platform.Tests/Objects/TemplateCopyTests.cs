@@ -171,6 +171,67 @@ public class TemplateCopyTests
         Assert.Same(template.GetComponent<Buffered>(), copy.CopiedFrom);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Preparing_a_copy_wakes_nothing_places_nothing_in_the_scene_and_leaves_the_original_as_it_was(bool running)
+    {
+        var rec = new Recorder();
+        var host = TestHost.Create();
+        var (template, rig) = BuildTemplate(null);
+        var original = running ? GameObject.Instantiate(template) : template;
+        original.GetComponent<Rig>()!.Parts.Add(null);
+        var logged = original.AddComponent<RecordingBehaviour>();
+        logged.Log = rec;
+        logged.Label = "original";
+        host.Step();
+        rec.Clear();
+        var roots = host.Engine.Scenes.Active!.RootCount;
+        var parts = original.GetComponent<Rig>()!.Parts.ToArray();
+
+        GameObject.PrepareInstantiate(original);
+        host.Step();
+
+        Assert.Equal(running ? ["original:Update@2", "original:LateUpdate@2"] : [], rec.Events);
+        Assert.Equal(roots, host.Engine.Scenes.Active.RootCount);
+        Assert.Equal(parts, original.GetComponent<Rig>()!.Parts);
+        Assert.Same(template, rig.Self);
+        rec.Clear();
+        var copy = GameObject.Instantiate(original);
+        Assert.Equal(["original:Awake", "original:OnEnable"], rec.Events);
+        Assert.Same(copy.Transform.Find("Arm")!.GameObject, copy.GetComponent<Rig>()!.Parts[0]);
+    }
+
+    [Fact]
+    public void Copying_a_list_after_a_full_collection_builds_nothing_again()
+    {
+        TestHost.Create();
+        var template = GameObject.CreateTemplate("Listed");
+        template.AddComponent<Listed>().Cells.Add(new Cell(1, 2f));
+        GameObject.PrepareInstantiate(template);
+        GameObject.PrepareInstantiate(template);
+        var settled = CopyBytes(template);
+
+        // A collection may drop what the runtime keeps about a type nobody holds on to, such as this list type.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var afterCollection = CopyBytes(template);
+
+        // A few hundred bytes for the list type's cache itself; its constructor's invoker is not built again.
+        Assert.InRange(afterCollection, settled, settled + 512);
+        Assert.Equal([new Cell(1, 2f)], GameObject.Instantiate(template).GetComponent<Listed>()!.Cells);
+    }
+
+    // Two copies: reflection builds a constructor's invoker from its second call on.
+    private static long CopyBytes(GameObject template)
+    {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        GameObject.PrepareInstantiate(template);
+        GameObject.PrepareInstantiate(template);
+        return GC.GetAllocatedBytesForCurrentThread() - bytes;
+    }
+
     private static (GameObject Template, Rig Rig) BuildTemplate(GameObject? outside)
     {
         var template = GameObject.CreateTemplate("Rigged");
@@ -226,6 +287,13 @@ public class TemplateCopyTests
     private sealed class Grip : Behaviour
     {
         public Rig? Master;
+    }
+
+    private readonly record struct Cell(int Index, float Weight);
+
+    private sealed class Listed : Component
+    {
+        public List<Cell> Cells = [];
     }
 
     private sealed class Buffered : Component

@@ -22,11 +22,14 @@ public sealed class CaptureShelf
     {
         ArgumentNullException.ThrowIfNull(target);
         var kept = Fitting(_inUse, target) + Fitting(_spare, target);
+        Span<Color32> pixel = stackalloc Color32[1];
         for (var i = kept; i < count; i++)
         {
             var texture = new Texture2D(target.Width, target.Height, TextureFormat.RGBA32, target.MipCount, name);
-            // Written once now (with what it holds already), so a capture does not pay for the memory's first touch.
+            // Written once now (with what it holds already), so a capture does not pay for the memory's first touch; and
+            // a pixel read back, so the first capture does not compile the row copy (a framework span over our pixels).
             texture.Fill(default);
+            texture.GetPixels(new PixelRect(0, 0, 1, 1), pixel);
             _spare.Add(texture);
         }
     }

@@ -168,12 +168,32 @@ public sealed class ColorStep : LevelStep
             collider.ActiveMesh?.PrepareRaycasts();
         }
 
+        PrepareFirstStencil(config);
         if (Spray?.Target is { } target)
         {
             _captures.Reserve(target, config.MaskTexture.Count, "PaintLayer");
             // Each level's board gets a texture of its own, as it always has.
             _bakedPicture = new Texture2D(target.Width, target.Height, TextureFormat.RGBA32, target.MipCount, "BakedDeck");
         }
+    }
+
+    // The frame that lays the first stencil copies three templates, gives a material its first float, forgets the last
+    // bake, looks the deck's outline up for the picture and opens the colouring screen: each of these costs far more the
+    // first time, so each is done ahead here.
+    private void PrepareFirstStencil(LevelConfig config)
+    {
+        foreach (var template in (ReadOnlySpan<GameObject?>)[MaskFrameTemplate, MaskDrawTemplate, PaintLayerTemplate])
+        {
+            if (template is not null)
+            {
+                GameObject.PrepareInstantiate(template);
+            }
+        }
+
+        new Material("Unlit", "FirstFloat").SetFloat(MaskLevel, 0f);
+        _bake.Prepare();
+        _ = ShapeMaskOf?.Invoke(config);
+        Screen?.PrepareFirstOpening();
     }
 
     public override bool TryGetBrace(LeftHand hand, out HandBrace brace)

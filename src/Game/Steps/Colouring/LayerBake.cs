@@ -98,6 +98,21 @@ public sealed class LayerBake
         return (picture, _opaque);
     }
 
+    /// <summary>
+    /// While a level loads: runs the quad list's work once, unless a bake is running. A framework list over our own
+    /// types has no ahead-of-time code, so the step's first frame (which forgets the last bake) and the bake's first
+    /// band would otherwise compile it.
+    /// </summary>
+    public void Prepare()
+    {
+        if (!IsStarted)
+        {
+            _quads.Add(default);
+            _ = _quads[0];
+            _quads.Clear();
+        }
+    }
+
     /// <summary>Drops a bake nobody will take (the level was left).</summary>
     public void Forget()
     {

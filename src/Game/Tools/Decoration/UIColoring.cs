@@ -216,6 +216,18 @@ public sealed class UIColoring : Behaviour
         HideMessages();
     }
 
+    /// <summary>
+    /// While a level loads: runs the padding's list work once on the scratch list. A framework list over one of our
+    /// types has no ahead-of-time code, so the screen's first opening would otherwise compile it.
+    /// </summary>
+    public void PrepareFirstOpening()
+    {
+        _scratch.Add(default);
+        _ = _scratch[0];
+        _scratch.RemoveAt(0);
+        _scratch.Clear();
+    }
+
     // The level's own colours first, in order, then distinct reserve colours in random order up to eight.
     private void PadColours()
     {
