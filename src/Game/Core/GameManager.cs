@@ -153,10 +153,9 @@ public sealed partial class GameManager : Singleton<GameManager>, IPaintChoice
         OfferRoomUpgrade();
         BoardScore = 1f;
         AnimatorPreparation.PrepareAll(GameObject.Scene);
-        // Loading leaves megabytes of new objects, most of them kept for the level: the young collection that would
-        // promote them holds its frame for 10-35 ms, and would fall in the first steps. It is done here, in the loading
-        // frame; the old generation is left to the background collector.
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        // Loading leaves megabytes of new objects, most of them kept for the level: the collection that would promote
+        // them holds its frame for 10-35 ms, and would fall in the first steps. It is done here, in the loading frame.
+        GC.Collect();
     }
 
     public void ReleaseLevel()

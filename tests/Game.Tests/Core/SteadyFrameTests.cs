@@ -24,11 +24,11 @@ public class SteadyFrameTests
     public void Loading_a_level_collects_what_the_load_left_behind_before_any_step_runs()
     {
         var p = PlayHost.Start();
-        var youngCollections = GC.CollectionCount(1);
+        var fullCollections = GC.CollectionCount(2);
 
         p.LoadLevel(2);
 
-        Assert.True(GC.CollectionCount(1) > youngCollections);
+        Assert.True(GC.CollectionCount(2) > fullCollections);
     }
 
     [Fact]
