@@ -13,11 +13,11 @@ internal static unsafe class DistanceField
 
     private static readonly float[] Offsets = BuildOffsets();
 
-    /// <summary>Converts every glyph of a font's glyph data, spread over the cores (fonts load in one go).</summary>
-    public static void ConvertAll(GlyphInfo* glyphs, int count)
+    /// <summary>Converts every glyph of a font's glyph data, spread over the cores, or over at most <paramref name="maxThreads"/> of them.</summary>
+    public static void ConvertAll(GlyphInfo* glyphs, int count, int maxThreads = -1)
     {
         var address = (nint)glyphs;
-        Parallel.For(0, count, i => Convert((GlyphInfo*)address + i));
+        Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = maxThreads }, i => Convert((GlyphInfo*)address + i));
     }
 
     /// <summary>Replaces a glyph's grayscale bitmap with its distance field, grown by the spread on every side.</summary>

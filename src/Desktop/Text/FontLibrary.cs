@@ -11,6 +11,9 @@ internal sealed class FontLibrary : IDisposable
     public const string DefaultFont = "Font/English";
     public const int PlainSize = 48;
     public const int SdfSize = 48;
+
+    // A font made ahead takes this many cores, leaving the rest to the renderer that draws the menu meanwhile.
+    private const int BackgroundThreads = 2;
     private const string Noto = "NotoSansCJK-Subset.otf";
     private const string Liberation = "LiberationSans-Subset.ttf";
 
@@ -97,7 +100,7 @@ internal sealed class FontLibrary : IDisposable
             return;
         }
 
-        _preparing[file] = (resource, Task.Run(() => GpuFont.PrepareSdf(path, SdfSize)));
+        _preparing[file] = (resource, Task.Run(() => GpuFont.PrepareSdf(path, SdfSize, BackgroundThreads)));
     }
 
     /// <summary>Sends the atlases made ahead that are ready to the GPU; call on the window's thread between frames.</summary>

@@ -83,13 +83,16 @@ internal sealed unsafe class GpuFont : IDisposable
         return new GpuFont(resource, font, [.. codepoints], sdf, true);
     }
 
-    /// <summary>Makes the glyphs and atlas of an SDF font without touching the GPU, so it can run on another thread.</summary>
-    public static SdfAtlas PrepareSdf(string file, int size)
+    /// <summary>
+    /// Makes the glyphs and atlas of an SDF font without touching the GPU, so it can run on another thread, using at
+    /// most <paramref name="maxThreads"/> cores (all when -1).
+    /// </summary>
+    public static SdfAtlas PrepareSdf(string file, int size, int maxThreads = -1)
     {
         var codepoints = ReadCodepoints(Path.ChangeExtension(file, ".codepoints")).ToArray();
         fixed (int* cps = codepoints)
         {
-            return new SdfAtlas(LoadSdf(file, size, cps, codepoints.Length), codepoints);
+            return new SdfAtlas(LoadSdf(file, size, cps, codepoints.Length, maxThreads), codepoints);
         }
     }
 
@@ -113,7 +116,7 @@ internal sealed unsafe class GpuFont : IDisposable
         }
     }
 
-    private static (Font Font, Image Atlas) LoadSdf(string file, int size, int* cps, int count)
+    private static (Font Font, Image Atlas) LoadSdf(string file, int size, int* cps, int count, int maxThreads)
     {
         var bytes = File.ReadAllBytes(file);
         var font = new Font { BaseSize = size, GlyphCount = count, GlyphPadding = 4 };
@@ -127,7 +130,7 @@ internal sealed unsafe class GpuFont : IDisposable
             return default;
         }
 
-        DistanceField.ConvertAll(font.Glyphs, count);
+        DistanceField.ConvertAll(font.Glyphs, count, maxThreads);
 
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, count, size, font.GlyphPadding, 0);
