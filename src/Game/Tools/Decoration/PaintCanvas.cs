@@ -166,8 +166,9 @@ public abstract class PaintCanvas : Behaviour
 
         if (FoldAfterStamps > 0 && Target is { } target)
         {
-            // Made now rather than at the first fold, in the middle of painting.
+            // Made now rather than at the first fold, in the middle of painting; a fold lists up to every stamp laid.
             _folded = FoldedPicture(target);
+            _settled.EnsureCapacity(Math.Max(PreloadedStamps, FoldAfterStamps) + ReservedQuads);
         }
     }
 
