@@ -453,8 +453,7 @@ internal sealed class SceneRenderer : IDisposable
         var (vx, vy, vw, vh) = _viewport;
         var bounds = new ScreenBounds(_viewProjection, new PixelRect(vx, vy, vw, vh));
         bounds.AddBox(d.LocalBounds.Min, d.LocalBounds.Max, d.World);
-        var covered = bounds.ToPixels();
-        return covered.X < pixels.XMax && pixels.X < covered.XMax && covered.Y < pixels.YMax && pixels.Y < covered.YMax;
+        return !bounds.ToPixels().Intersect(pixels).IsEmpty;
     }
 
     private static DrawKey Key(in DrawItem solid) => new(solid.Owner!, solid.Slot);

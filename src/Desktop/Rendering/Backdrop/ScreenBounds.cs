@@ -85,11 +85,9 @@ internal struct ScreenBounds(Matrix4x4 viewProjection, PixelRect viewport)
             return PixelRect.Empty;
         }
 
-        var x0 = (int)MathF.Max(viewport.X, MathF.Floor(_minX) - 1f);
-        var y0 = (int)MathF.Max(viewport.Y, MathF.Floor(_minY) - 1f);
-        var x1 = (int)MathF.Min(viewport.XMax, MathF.Ceiling(_maxX) + 1f);
-        var y1 = (int)MathF.Min(viewport.YMax, MathF.Ceiling(_maxY) + 1f);
-        return x1 > x0 && y1 > y0 ? PixelRect.FromBounds(x0, y0, x1, y1) : PixelRect.Empty;
+        // Include keeps the corners within ±1e7, so they fit whole pixels.
+        var covered = PixelRect.FromBounds((int)MathF.Floor(_minX) - 1, (int)MathF.Floor(_minY) - 1, (int)MathF.Ceiling(_maxX) + 1, (int)MathF.Ceiling(_maxY) + 1);
+        return covered.Intersect(viewport);
     }
 
     private readonly Vector4 Clip(Vector3 point) => Vector4.Transform(new Vector4(point, 1f), viewProjection);
