@@ -7,12 +7,13 @@ namespace Deckwright.Platform.Routines;
 /// <summary>A running timed routine; yield it from another routine to wait for it to finish.</summary>
 public sealed class Routine : ISlotted
 {
-    internal readonly Stack<IEnumerator> Frames = new();
+    // Most routines never nest, so the stack of outer bodies is only made by the first nested one.
+    private Stack<IEnumerator>? _outer;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        Frames.Push(body);
+        Body = body;
     }
 
     /// <summary>The behaviour that owns the routine.</summary>
@@ -30,6 +31,28 @@ public sealed class Routine : ISlotted
     internal Func<bool>? Condition { get; set; }
 
     internal Routine? Awaited { get; set; }
+
+    /// <summary>The body running now: the innermost nested one, or null once all have ended.</summary>
+    internal IEnumerator? Body { get; private set; }
+
+    internal void Nest(IEnumerator nested)
+    {
+        (_outer ??= new Stack<IEnumerator>(2)).Push(Body!);
+        Body = nested;
+    }
+
+    /// <summary>Ends the innermost body and goes back to the one that nested it; false when none is left.</summary>
+    internal bool Unnest()
+    {
+        Body = _outer is { Count: > 0 } outer ? outer.Pop() : null;
+        return Body is not null;
+    }
+
+    internal void Forget()
+    {
+        Body = null;
+        _outer?.Clear();
+    }
 
     // Index in the scheduler's list, so stopping is O(1).
     int ISlotted.Slot { get; set; } = -1;

@@ -121,7 +121,7 @@ public sealed class RoutineScheduler
                 return;
             }
 
-            var top = r.Frames.Peek();
+            var top = r.Body!;
             bool moved;
             try
             {
@@ -142,8 +142,7 @@ public sealed class RoutineScheduler
 
             if (!moved)
             {
-                r.Frames.Pop();
-                if (r.Frames.Count == 0)
+                if (!r.Unnest())
                 {
                     Finish(r);
                     return;
@@ -189,7 +188,7 @@ public sealed class RoutineScheduler
                     r.Awaited = other;
                     return;
                 case IEnumerator nested:
-                    r.Frames.Push(nested);
+                    r.Nest(nested);
                     continue;
                 default:
                     // Any other value counts as "wait a frame".
@@ -214,7 +213,7 @@ public sealed class RoutineScheduler
         }
 
         r.IsDone = true;
-        r.Frames.Clear();
+        r.Forget();
         r.Condition = null;
         r.Awaited = null;
         r.Owner.RoutineCount--;

@@ -79,6 +79,25 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Bodies_nest_to_any_depth_and_a_routine_that_never_nests_costs_one_object()
+    {
+        var rec = new Recorder();
+        var host = TestHost.Create();
+        var owner = RoutineOwner.On("O");
+        owner.StartRoutine(Nesting(rec, 3));
+        host.Step(3);
+        Assert.Equal(["in 3", "in 2", "in 1", "in 0", "out 0", "out 1", "out 2", "out 3"], rec.Events);
+
+        owner.StartRoutine(Idle());
+        var body = Idle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        owner.StartRoutine(body);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The routine itself, and no stack of bodies beside it.
+        Assert.InRange(bytes, 1, 128);
+    }
+
+    [Fact]
     public void Wait_until_checks_once_a_frame_and_passes_straight_through_when_already_true()
     {
         var host = TestHost.Create();
@@ -262,6 +281,18 @@ public class RoutineTests
         rec.Add("inner:begin");
         yield return Wait.Seconds(0.1f);
         rec.Add("inner:end");
+    }
+
+    private static IEnumerator Nesting(Recorder rec, int depth)
+    {
+        rec.Add($"in {depth}");
+        yield return depth > 0 ? Nesting(rec, depth - 1) : null;
+        rec.Add($"out {depth}");
+    }
+
+    private static IEnumerator Idle()
+    {
+        yield return null;
     }
 
     private static IEnumerator Until(Func<bool> condition, Action then)
