@@ -27,7 +27,7 @@ public static class StepFrames
     // Per play: mean, p99 and worst ms, bytes a frame after the first second, bytes of the frame that hands over.
     private const int Figures = 5;
 
-    private static readonly LevelState[] Steps = [LevelState.RUB, LevelState.CUT, LevelState.CUT2, LevelState.RUB2, LevelState.FOILING, LevelState.COLOR, LevelState.CURLING, LevelState.RESULT];
+    private static readonly LevelState[] Steps = [LevelState.RUB, LevelState.CUT, LevelState.CUT2, LevelState.RUB2, LevelState.FOILING, LevelState.COLOR, LevelState.CURLING, LevelState.WHEEL_MOUNTING, LevelState.STICKER, LevelState.RESULT];
 
     public static int Run(string[] args)
     {

@@ -85,7 +85,15 @@ public abstract class PaintCanvas : Behaviour
     {
         while (Transform.ChildCount > 0)
         {
-            Remove(Transform.GetChild(0));
+            var child = Transform.GetChild(0);
+            if (_foldQuad is { } quad && ReferenceEquals(child, quad.Transform))
+            {
+                SetAside(quad);
+            }
+            else
+            {
+                Remove(child);
+            }
         }
     }
 
@@ -169,7 +177,30 @@ public abstract class PaintCanvas : Behaviour
             // Made now rather than at the first fold, in the middle of painting; a fold lists up to every stamp laid.
             _folded = FoldedPicture(target);
             _settled.EnsureCapacity(Math.Max(PreloadedStamps, FoldAfterStamps) + ReservedQuads);
+            if (QuadTemplate is not null)
+            {
+                _foldQuad = MakeQuad(QuadTemplate, "FoldedStamps", BackDepth);
+                SetAside(_foldQuad);
+            }
         }
+    }
+
+    // The folded picture's quad waits off the canvas, switched off, until a fold shows it; a clear puts it back there
+    // instead of destroying it, so no fold in any later level makes one.
+    private static void SetAside(MeshRenderer quad)
+    {
+        quad.GameObject.SetActive(false);
+        quad.Transform.SetParent(null, worldPositionStays: false);
+    }
+
+    private void ShowFoldQuad(MeshRenderer quad)
+    {
+        var t = quad.Transform;
+        t.SetParent(Transform, worldPositionStays: false);
+        t.LocalPosition = new Vector3(0f, 0f, BackDepth);
+        t.LocalRotation = Quaternion.Identity;
+        t.LocalScale = new Vector3(2f, 2f, 2f);
+        quad.GameObject.SetActive(true);
     }
 
     /// <summary>Lays one stamp growing to full size; false when locked or nothing to stamp with.</summary>
@@ -294,7 +325,15 @@ public abstract class PaintCanvas : Behaviour
 
         if (_foldQuad is null || !ReferenceEquals(_foldQuad.Transform.Parent, Transform))
         {
-            _foldQuad = MakeQuad(QuadTemplate, "FoldedStamps", BackDepth);
+            if (_foldQuad is { GameObject.IsDestroyed: false } aside)
+            {
+                ShowFoldQuad(aside);
+            }
+            else
+            {
+                _foldQuad = MakeQuad(QuadTemplate, "FoldedStamps", BackDepth);
+            }
+
             _foldQuad.Material!.SetTexture(MainTextureSlot, _folded);
             _foldQuad.Transform.SetSiblingIndex(BackdropCount);
         }

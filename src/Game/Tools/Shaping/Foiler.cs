@@ -153,13 +153,16 @@ public sealed class Foiler : Behaviour, IFoilTool
     /// <summary>Marks the slide-in as done, so the hand starts following the finger.</summary>
     public void OnGunReady() => GunReady = true;
 
-    protected override void Awake()
+    /// <summary>Makes the tool's callbacks while the scene is built, so switching it on mid-level makes none.</summary>
+    internal void PrepareCallbacks()
     {
-        _onGunReady = OnGunReady;
-        _measureAtFrameEnd = MeasureAtFrameEnd;
-        _onHidden = () => FoilHand?.SetActive(false);
-        _slideIn = () => FoilHand?.Transform.TweenMove(GunStartPos, SlideSeconds).SetEase(Ease.Linear).OnComplete(_onGunReady!);
+        _onGunReady ??= OnGunReady;
+        _measureAtFrameEnd ??= MeasureAtFrameEnd;
+        _onHidden ??= () => FoilHand?.SetActive(false);
+        _slideIn ??= () => FoilHand?.Transform.TweenMove(GunStartPos, SlideSeconds).SetEase(Ease.Linear).OnComplete(_onGunReady!);
     }
+
+    protected override void Awake() => PrepareCallbacks();
 
     protected override void OnEnable()
     {
