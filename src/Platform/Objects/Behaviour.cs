@@ -92,7 +92,15 @@ public abstract class Behaviour : Component, Core.ISlotted
     }
 
     /// <summary>Starts a timed routine owned by this behaviour (from Awake on); it runs at once up to its first wait.</summary>
-    public Routine StartRoutine(IEnumerator routine)
+    public Routine StartRoutine(IEnumerator routine) => RoutinesFor(routine).Start(this, routine);
+
+    /// <summary>
+    /// Starts a routine that nobody waits for or stops by itself (it still ends with its owner). Its bookkeeping is
+    /// reused once it ends, so starting one makes nothing but the body.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine) => RoutinesFor(routine).Run(this, routine);
+
+    private RoutineScheduler RoutinesFor(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
         var engine = GameObject.Engine ?? throw new InvalidOperationException($"\"{Name}\" is not in a scene");
@@ -102,7 +110,7 @@ public abstract class Behaviour : Component, Core.ISlotted
             throw new InvalidOperationException($"Cannot start a routine on \"{Name}\": {GetType().Name} is inactive");
         }
 
-        return engine.Routines.Start(this, routine);
+        return engine.Routines;
     }
 
     /// <summary>Stops one routine started by this behaviour.</summary>

@@ -17,7 +17,10 @@ public sealed class Routine : ISlotted
     }
 
     /// <summary>The behaviour that owns the routine.</summary>
-    public Behaviour Owner { get; }
+    public Behaviour Owner { get; private set; }
+
+    /// <summary>Started by <see cref="Behaviour.RunRoutine"/>: nobody holds it, so once it ends it may run another body.</summary>
+    internal bool IsReusable { get; init; }
 
     /// <summary>True once the routine has finished or was stopped.</summary>
     public bool IsDone { get; internal set; }
@@ -46,6 +49,16 @@ public sealed class Routine : ISlotted
     {
         Body = _outer is { Count: > 0 } outer ? outer.Pop() : null;
         return Body is not null;
+    }
+
+    internal void Reuse(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        Body = body;
+        IsDone = false;
+        Kind = default;
+        ResumeAt = 0;
+        ResumeFrame = 0;
     }
 
     internal void Forget()

@@ -12,6 +12,9 @@ public sealed class RoutineScheduler
 
     private readonly Engine _engine;
     private readonly SlotList<Routine> _running = new(256);
+    // Reusable routines that ended go spare at the end of the frame, when no pass of this frame can still be inside one.
+    private readonly List<Routine> _ended = new(64);
+    private readonly Stack<Routine> _spare = new(64);
     private bool _endOfFramePass;
 
     internal RoutineScheduler(Engine engine) => _engine = engine;
@@ -19,9 +22,24 @@ public sealed class RoutineScheduler
     /// <summary>Number of routines that have not finished.</summary>
     public int Count => _running.LiveCount;
 
-    internal Routine Start(Behaviour owner, IEnumerator body)
+    internal Routine Start(Behaviour owner, IEnumerator body) => Begin(new Routine(owner, body));
+
+    internal void Run(Behaviour owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
+        if (_spare.TryPop(out var spare))
+        {
+            spare.Reuse(owner, body);
+            Begin(spare);
+        }
+        else
+        {
+            Begin(new Routine(owner, body) { IsReusable = true });
+        }
+    }
+
+    private Routine Begin(Routine routine)
+    {
+        var owner = routine.Owner;
         _running.Add(routine);
         owner.RoutineCount++;
         Advance(routine);
@@ -96,6 +114,13 @@ public sealed class RoutineScheduler
         {
             _running.Compact();
         }
+
+        foreach (var ended in _ended)
+        {
+            _spare.Push(ended);
+        }
+
+        _ended.Clear();
     }
 
     private bool Check(Routine r)
@@ -218,6 +243,10 @@ public sealed class RoutineScheduler
         r.Awaited = null;
         r.Owner.RoutineCount--;
         _running.Remove(r);
+        if (r.IsReusable)
+        {
+            _ended.Add(r);
+        }
     }
 
 }

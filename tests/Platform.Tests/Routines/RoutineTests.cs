@@ -98,6 +98,32 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_run_without_a_handle_is_reused_from_the_next_frame_and_still_ends_with_its_owner()
+    {
+        var rec = new Recorder();
+        var host = TestHost.Create();
+        var owner = RoutineOwner.On("O");
+        // The first ends in its second frame and, in that same step, runs the next: the two must not share one routine.
+        owner.RunRoutine(Chain(rec, owner, "a", then: "b"));
+        host.Step(4);
+        Assert.Equal(["a0", "a1", "b0", "b1"], rec.Events);
+        Assert.Equal(0, host.Engine.Routines.Count);
+
+        var body = Idle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        owner.RunRoutine(body);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var ticks = 0;
+        owner.RunRoutine(Support.Routines.Forever(() => ticks++));
+        host.Step();
+        owner.GameObject.SetActive(false);
+        host.Step(2);
+        Assert.Equal(2, ticks);
+        Assert.Equal(0, host.Engine.Routines.Count);
+    }
+
+    [Fact]
     public void Wait_until_checks_once_a_frame_and_passes_straight_through_when_already_true()
     {
         var host = TestHost.Create();
@@ -288,6 +314,17 @@ public class RoutineTests
         rec.Add($"in {depth}");
         yield return depth > 0 ? Nesting(rec, depth - 1) : null;
         rec.Add($"out {depth}");
+    }
+
+    private static IEnumerator Chain(Recorder rec, Behaviour owner, string name, string? then)
+    {
+        rec.Add(name + "0");
+        yield return null;
+        rec.Add(name + "1");
+        if (then is not null)
+        {
+            owner.RunRoutine(Chain(rec, owner, then, then: null));
+        }
     }
 
     private static IEnumerator Idle()

@@ -180,6 +180,7 @@ public abstract class PaintCanvas : Behaviour
             if (QuadTemplate is not null)
             {
                 _foldQuad = MakeQuad(QuadTemplate, "FoldedStamps", BackDepth);
+                _foldQuad.Material!.SetTexture(MainTextureSlot, _folded);
                 SetAside(_foldQuad);
             }
         }
