@@ -22,7 +22,7 @@ public sealed partial class GameManager
     public void HurtLeftHand()
     {
         IsHandHurt = true;
-        StartRoutine(CoHurtLeftHand());
+        RunRoutine(CoHurtLeftHand());
     }
 
     private IEnumerator CoHurtLeftHand()

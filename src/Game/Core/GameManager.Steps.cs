@@ -120,7 +120,7 @@ public sealed partial class GameManager
     /// <summary>The wheel step's Done.</summary>
     public void OnDoneWheelingState() => Steps.Get<WheelStep>().Done();
 
-    public void HideLeftHand() => StartRoutine(CoHideLeftHand());
+    public void HideLeftHand() => RunRoutine(CoHideLeftHand());
 
     /// <summary>Brings the left hand up into view at once.</summary>
     internal void ShowLeftHand()

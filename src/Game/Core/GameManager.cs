@@ -105,7 +105,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IPaintChoice
             Engine.Pool.Preload(MoneyBonusPool, MoneyBonusTemplate, 3);
         }
 
-        StartRoutine(CoLoadFirstTime());
+        RunRoutine(CoLoadFirstTime());
     }
 
     private static void FillUnlocks(List<int> list, int count, string family, bool cheat, Platform.Storage.ISettingsStore settings)
@@ -186,7 +186,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IPaintChoice
         LoadLevel(CurrentLevel, false);
     }
 
-    public void OnPlay() => StartRoutine(CoPlay());
+    public void OnPlay() => RunRoutine(CoPlay());
 
     private IEnumerator CoPlay()
     {
@@ -241,7 +241,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IPaintChoice
         }
     }
 
-    public void ShowResult() => StartRoutine(CoDone());
+    public void ShowResult() => RunRoutine(CoDone());
 
     private IEnumerator CoDone()
     {

@@ -8,7 +8,7 @@ public sealed class IntroScene : Behaviour
     /// <summary>The build index of the play scene.</summary>
     public const int PlaySceneIndex = 2;
 
-    protected override void Start() => StartRoutine(CoLoad());
+    protected override void Start() => RunRoutine(CoLoad());
 
     private IEnumerator CoLoad()
     {

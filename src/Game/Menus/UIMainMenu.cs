@@ -33,7 +33,7 @@ public sealed class UIMainMenu : Behaviour
     {
         MessagePanel?.SetActive(false);
         _hideMessage = null;
-        StartRoutine(CoSetup());
+        RunRoutine(CoSetup());
     }
 
     private IEnumerator CoSetup()
@@ -123,7 +123,7 @@ public sealed class UIMainMenu : Behaviour
 
         if (num > 0 && num <= Ticks.Count)
         {
-            StartRoutine(CoPlaceAvatar(num));
+            RunRoutine(CoPlaceAvatar(num));
         }
     }
 

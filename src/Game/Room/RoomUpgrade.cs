@@ -93,7 +93,7 @@ public sealed class RoomUpgrade : Singleton<RoomUpgrade>
 
         slot.ShowItem(item);
         Engine.Services.Require<UIManager>().HidePopup(PopupName.RoomUpgrade);
-        StartRoutine(CoToRoomView());
+        RunRoutine(CoToRoomView());
     }
 
     public void AddTicket() => Progress.AddTicket();

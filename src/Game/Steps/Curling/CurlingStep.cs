@@ -24,7 +24,7 @@ public sealed class CurlingStep : LevelStep
         {
             gm.State = LevelState.CURLING;
             gm.CurlPathIn?.Play(2f);
-            gm.StartRoutine(CoShowCurling());
+            gm.RunRoutine(CoShowCurling());
             return;
         }
 
@@ -40,7 +40,7 @@ public sealed class CurlingStep : LevelStep
     {
         var gm = Controller;
         gm.Mould?.GetComponent<Tools.Moulding.Curling>()?.Action();
-        gm.StartRoutine(CoCurling());
+        gm.RunRoutine(CoCurling());
     }
 
     private IEnumerator CoShowCurling()

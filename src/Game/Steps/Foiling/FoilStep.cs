@@ -56,7 +56,7 @@ public sealed class FoilStep : LevelStep
         var gm = Controller;
         gm.State = LevelState.FOILING;
         gm.FoilTool?.ResetAll();
-        gm.StartRoutine(CoStartFoiling(anim));
+        gm.RunRoutine(CoStartFoiling(anim));
     }
 
     private IEnumerator CoStartFoiling(bool anim)
@@ -97,7 +97,7 @@ public sealed class FoilStep : LevelStep
         var gm = Controller;
         gm.IsFinishingFoil = true;
         gm.FoilTool?.HideGun();
-        gm.StartRoutine(CoFinishFoiling());
+        gm.RunRoutine(CoFinishFoiling());
     }
 
     private IEnumerator CoFinishFoiling()

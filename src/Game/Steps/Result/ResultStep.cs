@@ -20,10 +20,10 @@ public sealed class ResultStep : LevelStep
     public override void Begin(LevelState previous)
     {
         var gm = Controller;
-        gm.StartRoutine(gm.CoHideLeftHand());
+        gm.RunRoutine(gm.CoHideLeftHand());
         gm.State = LevelState.RESULT;
         gm.ShowResult();
-        gm.StartRoutine(CoMakeAuctionContent());
+        gm.RunRoutine(CoMakeAuctionContent());
     }
 
     // The auction's content, a piece a frame, so the frame the auction opens does not make it all at once.

@@ -53,7 +53,7 @@ public sealed class RubStep : LevelStep
     internal void Leave()
     {
         var gm = Controller;
-        gm.StartRoutine(CoHideInjuryDetector(gm));
+        gm.RunRoutine(CoHideInjuryDetector(gm));
         gm.RubbingTool?.GetComponent<IRubbingTool>()?.HideGun();
         gm.RubbingTool?.SetActive(false);
     }

@@ -216,7 +216,7 @@ public sealed class StickerStep : LevelStep
             Engine.Current.Tweens.Scale(t, size, BackingDropSeconds).SetEase(Ease.OutBack);
         }
 
-        gm.StartRoutine(CoPeelView());
+        gm.RunRoutine(CoPeelView());
         gm.LogFirstLevel("first_sticker_drag_done");
     }
 

@@ -106,7 +106,7 @@ public sealed class WheelStep : LevelStep
         }
     }
 
-    internal void BeginWheels(bool isCurl, bool disableSkateAnim) => Controller.StartRoutine(CoBeginWheels(isCurl, disableSkateAnim));
+    internal void BeginWheels(bool isCurl, bool disableSkateAnim) => Controller.RunRoutine(CoBeginWheels(isCurl, disableSkateAnim));
 
     /// <summary>The wheel step's Done.</summary>
     public void Done()
@@ -115,7 +115,7 @@ public sealed class WheelStep : LevelStep
         gm.StepBar?.Panel("Wheel")?.SetActive(false);
         gm.StepBar?.AddTick();
         gm.ShowInterstitialOncePerRun();
-        gm.StartRoutine(gm.CoHideLeftHand());
+        gm.RunRoutine(gm.CoHideLeftHand());
         gm.OnFinishState();
         gm.LogFirstLevel("first_wheel_choose_done");
     }
@@ -182,7 +182,7 @@ public sealed class WheelStep : LevelStep
         gm.StepBar?.AddTick();
         gm.LogFirstLevel("first_wheel_done");
         gm.MoveCamera(WorkshopLayout.WheelChoose, 0.5f);
-        gm.StartRoutine(gm.CoHideLeftHand());
+        gm.RunRoutine(gm.CoHideLeftHand());
     }
 
     private void Refit() => Controller.LevelConfig?.ShowWheel();

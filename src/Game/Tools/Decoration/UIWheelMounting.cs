@@ -128,7 +128,7 @@ public sealed class UIWheelMounting : Behaviour
             cheering.Transform.TweenScale(Vector3.One, 0.35f).SetEase(Ease.OutBack);
         }
 
-        StartRoutine(CoFinishPlacing());
+        RunRoutine(CoFinishPlacing());
         return score;
     }
 
@@ -136,7 +136,7 @@ public sealed class UIWheelMounting : Behaviour
     public void OnNextStep()
     {
         ChoosingBegun?.Invoke();
-        StartRoutine(CoShowChoosing());
+        RunRoutine(CoShowChoosing());
     }
 
     public void OnChooseWheel(int id)

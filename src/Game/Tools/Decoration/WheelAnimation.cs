@@ -44,7 +44,7 @@ public sealed class WheelAnimation : Behaviour
             parts.Transform.LocalPosition = new Vector3(0f, p.Y, p.Z);
         }
 
-        StartRoutine(CoPlace());
+        RunRoutine(CoPlace());
     }
 
     public void ChooseWheel(int id)

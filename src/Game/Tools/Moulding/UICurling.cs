@@ -69,7 +69,7 @@ public sealed class UICurling : Behaviour
         if (input.PointerHeld && input.PointerPosition.Y < LastPos.Y - SwipePixels)
         {
             Pressed = true;
-            StartRoutine(Press());
+            RunRoutine(Press());
         }
     }
 

@@ -244,7 +244,7 @@ public sealed class Foiling : Behaviour
         {
             IsFinished = true;
             RemoveMask();
-            StartRoutine(FinishSequence());
+            RunRoutine(FinishSequence());
         }
     }
 

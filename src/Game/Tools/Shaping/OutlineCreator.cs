@@ -169,7 +169,7 @@ public sealed class OutlineCreator : Behaviour
         MachineGun?.SetActive(GunType == 0);
         LightSaber?.SetActive(GunType == 1);
 
-        StartRoutine(CoStart());
+        RunRoutine(CoStart());
     }
 
     /// <summary>The outline's world point at u, 0…1 (the cut's one step past the end stays at the end).</summary>

@@ -225,11 +225,11 @@ public sealed class SpiralRoll : Behaviour
         {
             GunDownPos -= new Vector3(OffsetX, 0f, 0f);
             GunUpPos -= new Vector3(OffsetX, 0f, 0f);
-            StartRoutine(CoThrow());
+            RunRoutine(CoThrow());
         }
         else
         {
-            StartRoutine(CoFinalThrow());
+            RunRoutine(CoFinalThrow());
         }
 
         if (Index - 1 < RollRoots.Count)
