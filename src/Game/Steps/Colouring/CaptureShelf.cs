@@ -22,6 +22,10 @@ public sealed class CaptureShelf
     {
         ArgumentNullException.ThrowIfNull(target);
         var kept = Fitting(_inUse, target) + Fitting(_spare, target);
+        // Every texture may end up in either list.
+        var room = _inUse.Count + _spare.Count + Math.Max(0, count - kept);
+        _inUse.EnsureCapacity(room);
+        _spare.EnsureCapacity(room);
         Span<Color32> pixel = stackalloc Color32[1];
         for (var i = kept; i < count; i++)
         {

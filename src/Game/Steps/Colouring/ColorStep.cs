@@ -7,6 +7,7 @@ using Deckwright.Game.Tools.Shaping;
 using Deckwright.Platform.Effects;
 using Deckwright.Platform.Physics;
 using Deckwright.Platform.Rendering;
+using Deckwright.Platform.Rendering.Canvas;
 using Deckwright.Platform.UI;
 
 namespace Deckwright.Game.Steps.Colouring;
@@ -39,6 +40,14 @@ public sealed class ColorStep : LevelStep
     private readonly List<Material> _bakeLayers = [];
     private readonly List<Material> _bakedOnly = new(1);
     private readonly Material _bakedHolder = new("Unlit", "BakedDeck");
+    private readonly ReadyCopies _readyFrames = new();
+    private readonly ReadyCopies _readyDraws = new();
+    private readonly ReadyCopies _readyLayers = new();
+    private readonly ReadyCopies _readyPreviewBases = new();
+    private readonly ReadyCopies _readyPreviewLayers = new();
+    private readonly List<string> _frameTexts = [];
+    private readonly Action _unlockPaint;
+    private readonly Action _previewHidden;
     private static readonly Vector3 _previewSlide = new(400f, 0f, 0f);
     private static readonly ChannelTest _maskRegion = ChannelTest.Equal(ColorChannel.R, 255);
     private static readonly ChannelTest _painted = ChannelTest.NotEqual(ColorChannel.A, 0);
@@ -47,10 +56,15 @@ public sealed class ColorStep : LevelStep
     private Texture2D? _bakedPicture;
     private Vector3? _previewRest;
     private bool _saving;
+    private int _frameTextsOf = -1;
+    private LevelConfig? _shapeMaskOf;
+    private Texture2D? _shapeMask;
 
     public ColorStep()
         : base(LevelState.COLOR, "Color", "WallColoring")
     {
+        _unlockPaint = UnlockPaint;
+        _previewHidden = OnPreviewHidden;
     }
 
     // Collaborators, set by the scene builder.
@@ -122,6 +136,7 @@ public sealed class ColorStep : LevelStep
     public override void Begin(LevelState previous)
     {
         var gm = Controller;
+        ReserveRunObjects();
         gm.State = LevelState.COLOR;
         if (previous == LevelState.FOILING)
         {
@@ -138,6 +153,7 @@ public sealed class ColorStep : LevelStep
     public override void BeginFirst()
     {
         var gm = Controller;
+        ReserveRunObjects();
         gm.FoiledWood();
         gm.State = LevelState.COLOR;
         gm.StartRoutine(CoBeginColor(false));
@@ -147,6 +163,9 @@ public sealed class ColorStep : LevelStep
     }
 
     public override void PoseFirst(LevelConfig config) => config.HideGuides();
+
+    // The stencil, the outline and the picture's quads join the run's objects, which the steps before may have filled.
+    private void ReserveRunObjects() => Controller.RunObjects.EnsureCapacity(Controller.RunObjects.Count + 3 + MaskCount);
 
     public override int TickCount(LevelConfig config) => config.MaskTexture.Count;
 
@@ -169,6 +188,7 @@ public sealed class ColorStep : LevelStep
         }
 
         PrepareFirstStencil(config);
+        PrepareCopies(config);
         if (Spray?.Target is { } target)
         {
             _captures.Reserve(target, config.MaskTexture.Count, "PaintLayer");
@@ -192,8 +212,124 @@ public sealed class ColorStep : LevelStep
 
         new Material("Unlit", "FirstFloat").SetFloat(MaskLevel, 0f);
         _bake.Prepare();
-        _ = ShapeMaskOf?.Invoke(config);
+        ShapeMask(config);
         Screen?.PrepareFirstOpening();
+    }
+
+    // What each mask lays over the board and adds to the picture is copied here, under a holder that goes with the level,
+    // with its materials already made and holding every texture they are given later; so are the lists the masks fill
+    // and the frame's counts. A mask then makes nothing as it is laid, saved and measured.
+    private void PrepareCopies(LevelConfig config)
+    {
+        var masks = config.MaskTexture.Count;
+        var holder = new GameObject("ColouringReady", config.Transform);
+        holder.SetActive(false);
+        var h = holder.Transform;
+        if (MaskFrameTemplate is { } frameTemplate)
+        {
+            _readyFrames.Fill(frameTemplate, h, 1);
+        }
+
+        if (MaskDrawTemplate is { } drawTemplate)
+        {
+            _readyDraws.Fill(drawTemplate, h, 1);
+        }
+
+        if (PaintLayerTemplate is { } layerTemplate)
+        {
+            _readyLayers.Fill(layerTemplate, h, masks);
+        }
+
+        for (var i = 0; i < _readyLayers.Count; i++)
+        {
+            // In the order the layer's texture and its mask are given to it when it is laid.
+            if (_readyLayers.Peek(i).GetComponent<MeshRenderer>()?.Material is { } mat)
+            {
+                if (Spray?.Target is { } live)
+                {
+                    mat.SetTexture(PaintCanvas.DrawTextureSlot, live);
+                }
+
+                mat.SetTexture(PaintCanvas.MaskTextureSlot, config.MaskTexture[i]);
+            }
+        }
+
+        if (masks > 0)
+        {
+            var mask = config.MaskTexture[0];
+            if (_readyFrames.Count > 0 && MaskRenderer(_readyFrames.Peek(0))?.Material is { } frameMat)
+            {
+                frameMat.SetTexture(PaintCanvas.MaskTextureSlot, mask);
+            }
+
+            if (_readyDraws.Count > 0 && MaskRenderer(_readyDraws.Peek(0))?.Material is { } drawMat)
+            {
+                drawMat.SetTexture(PaintCanvas.MaskTextureSlot, mask);
+                drawMat.SetTexture(PaintCanvas.MainTextureSlot, OutlineOf(mask));
+                drawMat.SetFloat(MaskLevel, 0f);
+            }
+        }
+
+        PreparePreviewCopies(config, h, masks);
+        FrameTextOf(0, masks);
+        _matList.EnsureCapacity(masks + 1);
+        _layers.EnsureCapacity(masks);
+        _bakeLayers.EnsureCapacity(masks);
+        _bake.Reserve(masks + 1);
+        Controller.FillFractions.EnsureCapacity(Controller.FillFractions.Count + masks);
+        config.Desk?.Transform.ReserveChildren(config.Desk.Transform.ChildCount + masks);
+    }
+
+    // The picture's quads, with their materials made: the base one already shows the deck's shape, as its template will
+    // when the step lays it.
+    private void PreparePreviewCopies(LevelConfig config, Transform holder, int masks)
+    {
+        if (PreviewCanvas is not { } canvas)
+        {
+            return;
+        }
+
+        if (canvas.QuadTemplate is { } baseTemplate)
+        {
+            if (baseTemplate.GetComponent<MeshRenderer>()?.SharedMaterial is { } baseMat)
+            {
+                baseMat.SetTexture(PaintCanvas.MaskTextureSlot, ShapeMask(config));
+            }
+
+            _readyPreviewBases.Fill(baseTemplate, holder, 1);
+            _readyPreviewBases.Peek(0).GetComponent<MeshRenderer>()?.Material?.SetTexture(PaintCanvas.MainTextureSlot, null);
+        }
+
+        if (canvas.MaskedQuadTemplate is { } layerTemplate)
+        {
+            _readyPreviewLayers.Fill(layerTemplate, holder, masks);
+            for (var i = 0; i < masks; i++)
+            {
+                if (_readyPreviewLayers.Peek(i).GetComponent<MeshRenderer>()?.Material is { } mat)
+                {
+                    mat.SetTexture(PaintCanvas.MainTextureSlot, null);
+                    mat.SetTexture(PaintCanvas.MaskTextureSlot, null);
+                }
+            }
+        }
+
+        canvas.Transform.ReserveChildren(masks + 1);
+        if (canvas.CanvasCamera is { } camera && canvas.GameObject.Engine is { } engine)
+        {
+            CanvasCompositor.For(engine).Reserve(camera, masks + 1);
+        }
+    }
+
+    // The deck's outline as a mask, looked up once a level.
+    private Texture2D? ShapeMask(LevelConfig config)
+    {
+        if (!ReferenceEquals(_shapeMaskOf, config))
+        {
+            _shapeMask = ShapeMaskOf?.Invoke(config);
+            _shapeMaskOf = config;
+        }
+
+        return _shapeMask;
     }
 
     public override bool TryGetBrace(LeftHand hand, out HandBrace brace)
@@ -314,12 +450,29 @@ public sealed class ColorStep : LevelStep
             layerMat.SetTexture(PaintCanvas.MaskTextureSlot, mask);
         }
 
-        MaskFrameObject?.GetComponent<MaskFrame>()?.SetText(FrameText(gm.MaskIndex, cfg.MaskTexture.Count));
+        MaskFrameObject?.GetComponent<MaskFrame>()?.SetText(FrameTextOf(gm.MaskIndex, cfg.MaskTexture.Count));
     }
 
     /// <summary>The frame's count: "1/3" on the first of three masks.</summary>
     public static string FrameText(int maskIndex, int maskCount) =>
         string.Concat((maskIndex + 1).ToString(CultureInfo.InvariantCulture), "/", maskCount.ToString(CultureInfo.InvariantCulture));
+
+    // The counts of a level's masks, made while it loads.
+    private string FrameTextOf(int maskIndex, int maskCount)
+    {
+        if (_frameTextsOf != maskCount)
+        {
+            _frameTexts.Clear();
+            for (var i = 0; i < maskCount; i++)
+            {
+                _frameTexts.Add(FrameText(i, maskCount));
+            }
+
+            _frameTextsOf = maskCount;
+        }
+
+        return maskIndex < _frameTexts.Count ? _frameTexts[maskIndex] : FrameText(maskIndex, maskCount);
+    }
 
     /// <summary>A new paint layer on the deck for the current mask, carrying the spray input.</summary>
     public void CreateReverseMask()
@@ -331,8 +484,8 @@ public sealed class ColorStep : LevelStep
         }
 
         var i = gm.MaskIndex;
-        var layer = GameObject.Instantiate(PaintLayerTemplate, desk.Transform.Position, desk.Transform.Rotation);
-        layer.Name = string.Concat("PaintLayer", i.ToString(CultureInfo.InvariantCulture));
+        var layer = _readyLayers.Take(PaintLayerTemplate, desk.Transform.Position, desk.Transform.Rotation);
+        layer.Name = LayerName(i);
         ReverseMask = layer;
         if (gm.LevelConfig?.PlaneMesh is { } plane)
         {
@@ -441,7 +594,7 @@ public sealed class ColorStep : LevelStep
         var max = new Vector2(bounds.Max.X, bounds.Max.Y);
         if (MaskFrameTemplate is not null)
         {
-            MaskFrameObject = GameObject.Instantiate(MaskFrameTemplate, d.Position + WorkshopLayout.MaskFrameOffset, d.Rotation);
+            MaskFrameObject = _readyFrames.Take(MaskFrameTemplate, d.Position + WorkshopLayout.MaskFrameOffset, d.Rotation);
             MaskFrameObject.GetComponent<MaskFrame>()?.Fit(min, max);
             MaskFrameObject.GetComponent<StencilLift>()?.Settle();
             gm.RunObjects.Add(MaskFrameObject);
@@ -449,7 +602,7 @@ public sealed class ColorStep : LevelStep
 
         if (MaskDrawTemplate is not null)
         {
-            MaskDrawObject = GameObject.Instantiate(MaskDrawTemplate, d.Position + WorkshopLayout.MaskDrawOffset, d.Rotation);
+            MaskDrawObject = _readyDraws.Take(MaskDrawTemplate, d.Position + WorkshopLayout.MaskDrawOffset, d.Rotation);
             Tools.Decoration.MaskFrame.FitQuad(MaskDrawObject.Transform.FindDeep("mask"), min, max);
             MaskDrawObject.GetComponent<StencilLift>()?.Settle();
             gm.RunObjects.Add(MaskDrawObject);
@@ -471,7 +624,7 @@ public sealed class ColorStep : LevelStep
 
         if (canvas.QuadTemplate?.GetComponent<MeshRenderer>()?.SharedMaterial is { } baseMat && Controller.LevelConfig is { } cfg)
         {
-            baseMat.SetTexture(PaintCanvas.MaskTextureSlot, ShapeMaskOf?.Invoke(cfg));
+            baseMat.SetTexture(PaintCanvas.MaskTextureSlot, ShapeMask(cfg));
         }
 
         if (PreviewImage is { } image && deckSize.Y > 0f)
@@ -504,11 +657,53 @@ public sealed class ColorStep : LevelStep
 
     private void DrawPreview()
     {
-        if (PreviewCanvas is { } canvas)
+        if (PreviewCanvas is not { } canvas)
         {
-            canvas.ClearCanvas();
-            canvas.DrawTextures(_matList);
+            return;
         }
+
+        canvas.ClearCanvas();
+        if (_matList.Count == 0 || canvas.QuadTemplate is not { } template)
+        {
+            return;
+        }
+
+        // As the canvas would lay the base and the layers, from the copies made while the level loaded.
+        var baseQuad = PreviewQuad(canvas, _readyPreviewBases.Take(template, canvas.Transform), "BaseQuad", PaintCanvas.BackDepth);
+        var baseMat = baseQuad.Material!;
+        if (template.GetComponent<MeshRenderer>()?.SharedMaterial?.GetTexture(PaintCanvas.MaskTextureSlot) is var shape
+            && !ReferenceEquals(baseMat.GetTexture(PaintCanvas.MaskTextureSlot), shape))
+        {
+            baseMat.SetTexture(PaintCanvas.MaskTextureSlot, shape);
+        }
+
+        baseMat.SetTexture(PaintCanvas.MainTextureSlot, _matList[0].GetTexture(PaintCanvas.MainTextureSlot));
+        for (var i = 1; i < _matList.Count; i++)
+        {
+            DrawPreviewLayer(canvas, _matList[i], i);
+        }
+    }
+
+    private void DrawPreviewLayer(PainterCanvas canvas, Material material, int index)
+    {
+        if (canvas.MaskedQuadTemplate is not { } template)
+        {
+            return;
+        }
+
+        var layer = PreviewQuad(canvas, _readyPreviewLayers.Take(template, canvas.Transform), "LayerQuad", PaintCanvas.BackDepth - (0.1f * index));
+        layer.Material!.SetTexture(PaintCanvas.MainTextureSlot, material.GetTexture(PaintCanvas.DrawTextureSlot));
+        layer.Material!.SetTexture(PaintCanvas.MaskTextureSlot, material.GetTexture(PaintCanvas.MaskTextureSlot));
+    }
+
+    private static MeshRenderer PreviewQuad(PainterCanvas canvas, GameObject go, string name, float depth)
+    {
+        go.Name = name;
+        go.Transform.LocalPosition = new Vector3(0f, 0f, depth);
+        go.Transform.LocalRotation = Quaternion.Identity;
+        go.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        canvas.RunObjects?.Add(go);
+        return go.GetComponent<MeshRenderer>()!;
     }
 
     private void HidePreview()
@@ -520,11 +715,16 @@ public sealed class ColorStep : LevelStep
 
         var t = panel.Transform;
         t.KillTweens();
-        t.TweenLocalMove(rest - _previewSlide, PreviewSlideSeconds).OnComplete(() =>
+        t.TweenLocalMove(rest - _previewSlide, PreviewSlideSeconds).OnComplete(_previewHidden);
+    }
+
+    private void OnPreviewHidden()
+    {
+        if (PreviewPanel is { } panel && _previewRest is { } rest)
         {
-            t.LocalPosition = rest;
+            panel.Transform.LocalPosition = rest;
             panel.SetActive(false);
-        });
+        }
     }
 
     // The frame comes in from the side; painting waits until it lies on the board.
@@ -540,7 +740,7 @@ public sealed class ColorStep : LevelStep
         t.KillTweens();
         t.Position = target + WorkshopLayout.MaskSlideIn;
         LockPaint();
-        t.TweenMove(target, SlideInSeconds).OnComplete(UnlockPaint);
+        t.TweenMove(target, SlideInSeconds).OnComplete(_unlockPaint);
     }
 
     private IEnumerator CoNextMask()
@@ -651,7 +851,10 @@ public sealed class ColorStep : LevelStep
         // Only the new layer is laid on the picture: redrawing the ones below would give the same pixels at far more cost.
         if (_matList.Count > 1)
         {
-            PreviewCanvas?.DrawLayer(_matList[^1], _matList.Count - 1);
+            if (PreviewCanvas is { } canvas)
+            {
+                DrawPreviewLayer(canvas, _matList[^1], _matList.Count - 1);
+            }
         }
 
         if (last)

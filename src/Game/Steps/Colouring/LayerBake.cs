@@ -113,6 +113,9 @@ public sealed class LayerBake
         }
     }
 
+    /// <summary>Makes room for this many quads (the base and the layers), so starting a bake grows nothing.</summary>
+    public void Reserve(int quads) => _quads.EnsureCapacity(quads);
+
     /// <summary>Drops a bake nobody will take (the level was left).</summary>
     public void Forget()
     {

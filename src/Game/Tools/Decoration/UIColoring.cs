@@ -217,11 +217,13 @@ public sealed class UIColoring : Behaviour
     }
 
     /// <summary>
-    /// While a level loads: runs the padding's list work once on the scratch list. A framework list over one of our
-    /// types has no ahead-of-time code, so the screen's first opening would otherwise compile it.
+    /// While a level loads: runs the padding's list work once on the scratch list, and makes room for the padding. A
+    /// framework list over one of our types has no ahead-of-time code, so the screen's first opening would otherwise compile it.
     /// </summary>
     public void PrepareFirstOpening()
     {
+        _scratch.EnsureCapacity(Reserve.Count);
+        Controller?.LevelConfig?.Colors.EnsureCapacity(ColouringRules.OfferedColours);
         _scratch.Add(default);
         _ = _scratch[0];
         _scratch.RemoveAt(0);

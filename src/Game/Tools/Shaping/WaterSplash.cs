@@ -70,7 +70,10 @@ public sealed class WaterSplash : Behaviour
     /// <summary>Input is over for this layer.</summary>
     public void Finish() => IsFinished = true;
 
-    protected override void Awake() => _onGunReady = OnGunReady;
+    // A layer's copy is made while the level loads; its callback is made with it rather than when the layer is laid.
+    protected override void Awake() => _onGunReady ??= OnGunReady;
+
+    protected override void OnCopied(Component source) => _onGunReady = OnGunReady;
 
     protected override void Start()
     {
