@@ -142,11 +142,11 @@ public sealed class ColorStep : LevelStep
         {
             // Off the foil the board turns face up with a flap.
             GameManager.PlaySound(SoundName.FXFlap);
-            gm.StartRoutine(CoBeginColor(true));
+            gm.RunRoutine(CoBeginColor(true));
         }
         else
         {
-            gm.StartRoutine(CoBeginColor(false));
+            gm.RunRoutine(CoBeginColor(false));
         }
     }
 
@@ -156,7 +156,7 @@ public sealed class ColorStep : LevelStep
         ReserveRunObjects();
         gm.FoiledWood();
         gm.State = LevelState.COLOR;
-        gm.StartRoutine(CoBeginColor(false));
+        gm.RunRoutine(CoBeginColor(false));
         gm.ShowLeftHand();
         gm.StepBar?.ShowUI(LevelState.COLOR);
         gm.HandTrigger("Idle");
@@ -416,7 +416,7 @@ public sealed class ColorStep : LevelStep
         }
 
         _saving = true;
-        gm.StartRoutine(CoNextMask());
+        gm.RunRoutine(CoNextMask());
     }
 
     public void LockPaint() => SetPaintLock(true);
@@ -552,7 +552,7 @@ public sealed class ColorStep : LevelStep
         SetUp();
         gm.State = LevelState.COLOR;
         gm.StepBar?.ShowUI(LevelState.COLOR);
-        gm.StartRoutine(gm.CoShowLeftHand());
+        gm.RunRoutine(gm.CoShowLeftHand());
     }
 
     private void SetUp()
@@ -646,7 +646,7 @@ public sealed class ColorStep : LevelStep
         t.LocalPosition = rest - _previewSlide;
         t.TweenLocalMove(rest, PreviewSlideSeconds);
         // Drawn a frame later than the stencil is laid, while the card is still off to the side.
-        Controller.StartRoutine(CoDrawPreview());
+        Controller.RunRoutine(CoDrawPreview());
     }
 
     private IEnumerator CoDrawPreview()
@@ -764,7 +764,7 @@ public sealed class ColorStep : LevelStep
         MaskRenderer(MaskDrawObject)?.Material?.SetFloat(MaskLevel, 1f);
         MaskFrameObject?.GetComponent<StencilLift>()?.Play();
         MaskDrawObject?.GetComponent<StencilLift>()?.Play();
-        gm.StartRoutine(CoSaveTexture());
+        gm.RunRoutine(CoSaveTexture());
         yield return Wait.Seconds(LiftSeconds);
         if (MaskFrameObject is { IsAlive: true } frame)
         {
@@ -790,7 +790,7 @@ public sealed class ColorStep : LevelStep
             }
 
             // The copy is this frame's work; measuring it and laying it on the preview are the next frame's.
-            gm.StartRoutine(CoMeasure(captured, cfg.MaskTexture[index], index >= count - 1));
+            gm.RunRoutine(CoMeasure(captured, cfg.MaskTexture[index], index >= count - 1));
         }
 
         if (index >= count - 1)
@@ -805,7 +805,7 @@ public sealed class ColorStep : LevelStep
             hand.Transform.Rotation = Quaternion.Identity;
             gm.SetBracing(true);
             gm.HandTrigger("Idle");
-            gm.StartRoutine(gm.CoShowLeftHand());
+            gm.RunRoutine(gm.CoShowLeftHand());
         }
 
         if (index < count - 1)
@@ -835,7 +835,7 @@ public sealed class ColorStep : LevelStep
         IsColorDone = true;
         _saving = false;
         gm.OnFinishState();
-        gm.StartRoutine(CoChangeTexture());
+        gm.RunRoutine(CoChangeTexture());
         Destroy(MaskDrawObject);
         Destroy(MaskFrameObject);
         MaskDrawObject = null;
@@ -927,7 +927,7 @@ public sealed class ColorStep : LevelStep
         _bakedPicture ??= new Texture2D(target.Width, target.Height, TextureFormat.RGBA32, target.MipCount, "BakedDeck");
         _bake.Start(_bakedPicture, camera.BackgroundColor, baseQuad, _matList[0].GetTexture(PaintCanvas.MainTextureSlot), layerQuad, _bakeLayers);
         _bakedPicture = null;
-        Controller.StartRoutine(CoBake());
+        Controller.RunRoutine(CoBake());
     }
 
     // Once the preview has taken the last layer in, two bands a frame finish four layers in well under the time the

@@ -76,7 +76,7 @@ public sealed class UIColoring : Behaviour
         }
 
         NextButton?.SetActive(false);
-        StartRoutine(CoDefaultSelection());
+        RunRoutine(CoDefaultSelection());
     }
 
     protected override void LateUpdate()
