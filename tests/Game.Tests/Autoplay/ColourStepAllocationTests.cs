@@ -6,17 +6,16 @@ using Deckwright.Platform.Storage;
 namespace Deckwright.Game.Tests.Autoplay;
 
 // The heaviest colouring, played by the autoplay: every frame of the step once its first second is over, the ones that
-// lay the first stencil and each Next's peel, capture, measure and next stencil included, makes nothing but the routines
-// it starts. A routine start is a few hundred bytes until routines are pooled; copying a stencil, a layer or a quad of the
-// picture, or making a material for one, is more than a kilobyte, so a frame may not reach that. Not counted: the
-// frame that hands over to the next step.
+// lay the first stencil and each Next's peel, capture, measure and next stencil included, makes nothing but the bodies of
+// the routines it runs, tens of bytes each; copying a stencil, a layer or a quad of the picture, making a material for
+// one, or a routine's own bookkeeping is more. Not counted: the frame that hands over to the next step.
 [Collection(SteadyFramesAlone.Name)]
 public sealed class ColourStepAllocationTests
 {
     private const int Level = 20;
     private const int FirstSecond = 60;
     private const int FrameLimit = 60 * 200;
-    private const long RoutineStarts = 1024;
+    private const long RoutineBodies = 256;
 
     [Fact]
     public void Each_mask_is_laid_saved_and_measured_with_what_the_level_made_while_it_loaded()
@@ -57,7 +56,7 @@ public sealed class ColourStepAllocationTests
                 continue;
             }
 
-            if (frames++ >= FirstSecond && allocated >= RoutineStarts)
+            if (frames++ >= FirstSecond && allocated > RoutineBodies)
             {
                 heavy.Add(string.Create(CultureInfo.InvariantCulture, $"{frames - 1} {allocated}"));
             }
