@@ -60,7 +60,18 @@ internal static class AuctionStage
         var hand = rig.Hand.AddComponent<AuctionHand>();
         hand.Anim = rig.Anim;
         rig.Hand.SetActive(false);
-        return (customers, hand, [meshes, emojis]);
+
+        // Made last, so the room's objects keep their order.
+        var shelf = new GameObject("EmojiShelf", root.Transform);
+        shelf.SetActive(false);
+        // Every customer but the last may refuse, each with any of the sad faces.
+        var waiting = new EmojiShelf(emojis, shelf.Transform, EmojiBuilder.TemplateCount, CustomerCount - 1);
+        foreach (var customer in customers)
+        {
+            customer.Emojis = waiting;
+        }
+
+        return (customers, hand, [meshes, emojis, waiting]);
     }
 
     private static CurvePath ExitPath(Transform parent, string name, Vector3[] nodes)
