@@ -82,6 +82,9 @@ internal static class AuctionStage
             new GameObject("Node" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), go.Transform).Transform.Position = nodes[i];
         }
 
-        return go.AddComponent<CurvePath>();
+        var path = go.AddComponent<CurvePath>();
+        // Read once now, so the walk out only refills the curve's buffers.
+        path.Refresh();
+        return path;
     }
 }
