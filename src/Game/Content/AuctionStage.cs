@@ -39,6 +39,8 @@ internal static class AuctionStage
             customer.Anim = figure.GetComponent<Platform.Animation.Animator>();
             customer.Body = figure.Transform.FindDeep(CustomerBuilder.BodyPath)?.GetComponent<SkinnedMeshRenderer>();
             customer.Skate = figure.Transform.FindDeep(CustomerBuilder.SkateAnchor);
+            // Room for the board's copy, so taking it grows no list.
+            customer.Skate?.ReserveChildren(1);
             customer.CharacterMeshes = meshes;
             customer.EmojiTemplates = emojis;
             customer.ExitPath = ExitPath(root.Transform, name + "Exit", _exits[i]);
@@ -60,6 +62,9 @@ internal static class AuctionStage
         var hand = rig.Hand.AddComponent<AuctionHand>();
         hand.Anim = rig.Anim;
         rig.Hand.SetActive(false);
+
+        // The phrase tables are made with the room, not as the first customer speaks.
+        _ = AuctionPhrases.Ids(PhraseMood.Good);
 
         // Made last, so the room's objects keep their order.
         var shelf = new GameObject("EmojiShelf", root.Transform);
