@@ -27,7 +27,7 @@ public sealed class ResultStep : LevelStep
     }
 
     // The auction's content, a piece a frame, so the frame the auction opens does not make it all at once; last the
-    // buyer's copy of the board, which is finished by now.
+    // buyer's copy of the board, which is finished by now, and what the result screen starts as it opens.
     private IEnumerator CoMakeAuctionContent()
     {
         yield return Wait.Seconds(MakeAheadDelaySeconds);
@@ -40,5 +40,6 @@ public sealed class ResultStep : LevelStep
         }
 
         Controller.PrepareDeckCopy();
+        Controller.PrepareResultScreen();
     }
 }
