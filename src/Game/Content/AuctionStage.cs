@@ -40,7 +40,7 @@ internal static class AuctionStage
             customer.Body = figure.Transform.FindDeep(CustomerBuilder.BodyPath)?.GetComponent<SkinnedMeshRenderer>();
             customer.Skate = figure.Transform.FindDeep(CustomerBuilder.SkateAnchor);
             // Room for the board's copy, so taking it grows no list.
-            customer.Skate?.ReserveChildren(1);
+            customer.Skate?.ReserveChildren(customer.Skate.ChildCount + 1);
             customer.CharacterMeshes = meshes;
             customer.EmojiTemplates = emojis;
             customer.ExitPath = ExitPath(root.Transform, name + "Exit", _exits[i]);

@@ -32,9 +32,6 @@ public sealed class EmojiShelf : ILazyContent
 
     public bool IsMade => Missing() < 0;
 
-    /// <summary>Copies waiting of one face.</summary>
-    public int Waiting(int index) => _ready[index].Count;
-
     public bool MakeNext()
     {
         var index = Missing();
