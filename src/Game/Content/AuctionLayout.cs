@@ -57,7 +57,7 @@ internal static class AuctionLayout
             var coin = UiKit.Icon(t, "FlyingCoin" + Digit(i), IconKind.Coin, UiKit.Center, Vector2.Zero, 80f, Palette.Gold);
             coin.RaycastTarget = false;
             coin.GameObject.SetActive(false);
-            flight.CoinImages.Add(coin.GameObject);
+            flight.AddCoin(coin.GameObject);
         }
 
         auction.Paid += flight.Fly;

@@ -39,6 +39,8 @@ internal static class AuctionStage
             customer.Anim = figure.GetComponent<Platform.Animation.Animator>();
             customer.Body = figure.Transform.FindDeep(CustomerBuilder.BodyPath)?.GetComponent<SkinnedMeshRenderer>();
             customer.Skate = figure.Transform.FindDeep(CustomerBuilder.SkateAnchor);
+            // Room for the board's copy, so taking it grows no list.
+            customer.Skate?.ReserveChildren(customer.Skate.ChildCount + 1);
             customer.CharacterMeshes = meshes;
             customer.EmojiTemplates = emojis;
             customer.ExitPath = ExitPath(root.Transform, name + "Exit", _exits[i]);
@@ -60,7 +62,21 @@ internal static class AuctionStage
         var hand = rig.Hand.AddComponent<AuctionHand>();
         hand.Anim = rig.Anim;
         rig.Hand.SetActive(false);
-        return (customers, hand, [meshes, emojis]);
+
+        // The phrase tables are made with the room, not as the first customer speaks.
+        _ = AuctionPhrases.Ids(PhraseMood.Good);
+
+        // Made last, so the room's objects keep their order.
+        var shelf = new GameObject("EmojiShelf", root.Transform);
+        shelf.SetActive(false);
+        // Every customer but the last may refuse, each with any of the sad faces.
+        var waiting = new EmojiShelf(emojis, shelf.Transform, EmojiBuilder.TemplateCount, CustomerCount - 1);
+        foreach (var customer in customers)
+        {
+            customer.Emojis = waiting;
+        }
+
+        return (customers, hand, [meshes, emojis, waiting]);
     }
 
     private static CurvePath ExitPath(Transform parent, string name, Vector3[] nodes)
@@ -71,6 +87,9 @@ internal static class AuctionStage
             new GameObject("Node" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), go.Transform).Transform.Position = nodes[i];
         }
 
-        return go.AddComponent<CurvePath>();
+        var path = go.AddComponent<CurvePath>();
+        // Read once now, so the walk out only refills the curve's buffers.
+        path.Refresh();
+        return path;
     }
 }

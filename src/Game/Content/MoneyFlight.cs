@@ -15,11 +15,24 @@ public sealed class MoneyFlight : Behaviour
     /// <summary>What bumps when a coin lands: the counter.</summary>
     public Transform? Counter { get; set; }
 
+    private readonly List<GameObject> _coins = [];
+
+    // Each coin's landing, made with the coin, so a sale makes no delegates.
+    private readonly List<Action> _landings = [];
+
     /// <summary>The coin images that fly, hidden while they wait.</summary>
-    public List<GameObject> CoinImages { get; } = [];
+    public IReadOnlyList<GameObject> CoinImages => _coins;
 
     /// <summary>How many coins are in the air.</summary>
     public int InFlight { get; private set; }
+
+    /// <summary>Adds a coin image that flies, hidden while it waits.</summary>
+    public void AddCoin(GameObject coin)
+    {
+        ArgumentNullException.ThrowIfNull(coin);
+        _coins.Add(coin);
+        _landings.Add(() => Land(coin));
+    }
 
     public void Fly(AuctionCustomer customer, int amount)
     {
@@ -31,9 +44,9 @@ public sealed class MoneyFlight : Behaviour
 
         var from = customer.IconMoney is { } icon ? icon.Transform.Position : Transform.Position;
         var to = Target.Position;
-        for (var i = 0; i < CoinImages.Count; i++)
+        for (var i = 0; i < _coins.Count; i++)
         {
-            var coin = CoinImages[i];
+            var coin = _coins[i];
             if (coin.ActiveSelf)
             {
                 continue;
@@ -42,7 +55,18 @@ public sealed class MoneyFlight : Behaviour
             coin.SetActive(true);
             coin.Transform.Position = from;
             InFlight++;
-            coin.Transform.TweenMove(to, FlightSeconds).SetDelay(i * Stagger).SetEase(Ease.InBack).OnComplete(() => Land(coin));
+            coin.Transform.TweenMove(to, FlightSeconds).SetDelay(i * Stagger).SetEase(Ease.InBack).OnComplete(_landings[i]);
+        }
+    }
+
+    protected override void OnCopied(Component source)
+    {
+        // The copied landings would land the original's coins.
+        _landings.Clear();
+        for (var i = 0; i < _coins.Count; i++)
+        {
+            var coin = _coins[i];
+            _landings.Add(() => Land(coin));
         }
     }
 

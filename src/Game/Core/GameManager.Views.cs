@@ -1,5 +1,4 @@
 using Deckwright.Game.Content.World;
-using Deckwright.Platform.Animation;
 using Deckwright.Platform.Rendering;
 
 namespace Deckwright.Game.Core;
@@ -143,26 +142,5 @@ public sealed partial class GameManager
 
         Engine.Services.Require<UIManager>().ShowPopup(PopupName.PopupMainMenu);
         Engine.Services.Require<UIManager>().HidePopup(PopupName.PopupColorMixing);
-    }
-
-    /// <summary>A copy of the finished board with its wheels for an auction customer to carry off.</summary>
-    public GameObject? CloneDeck(Transform customerSkate)
-    {
-        if (LevelConfig?.WheelAnimation is not { } wheels)
-        {
-            return null;
-        }
-
-        if (wheels.GetComponent<Animator>() is { } anim)
-        {
-            anim.Enabled = false;
-        }
-
-        var copy = GameObject.Instantiate(wheels.GameObject, customerSkate);
-        var t = copy.Transform;
-        t.LocalPosition = Vector3.Zero;
-        t.LocalEulerAngles = new Vector3(180f, 90f, -90f);
-        t.LocalScale = Vector3.One;
-        return copy;
     }
 }

@@ -73,6 +73,9 @@ public sealed partial class GameManager : Singleton<GameManager>, IPaintChoice
 
     private static SoundManager? Sound => Engine.Services.Get<SoundManager>();
 
+    private string? _completedLevelEvent;
+    private int _completedLevelEventOf;
+
     private static Transform? MainCamera => Camera.Main?.Transform;
 
     /// <summary>The template a level plays: 1…39 as they are, then templates 12…39 over again.</summary>
@@ -272,11 +275,33 @@ public sealed partial class GameManager : Singleton<GameManager>, IPaintChoice
         cam.TweenRotate(WorkshopLayout.Result.EulerAngles, 1f).OnComplete(Presented);
     }
 
-    private void Presented()
+    /// <summary>Readies, in the result's first second, what the result screen starts as it opens: the board's spin
+    /// (still until then) and the name of the finished level's event.</summary>
+    public void PrepareResultScreen()
     {
         if (LevelConfig is { IsAlive: true } cfg && cfg.GetComponent<SelfRotate2>() is null)
         {
-            cfg.GameObject.AddComponent<SelfRotate2>();
+            cfg.GameObject.AddComponent<SelfRotate2>().Enabled = false;
+        }
+
+        _completedLevelEvent = CompletedLevelEvent(CurrentLevel);
+        _completedLevelEventOf = CurrentLevel;
+    }
+
+    private static string CompletedLevelEvent(int level) => string.Concat("completed_level_", level.ToString(CultureInfo.InvariantCulture));
+
+    private void Presented()
+    {
+        if (LevelConfig is { IsAlive: true } cfg)
+        {
+            if (cfg.GetComponent<SelfRotate2>() is { } spin)
+            {
+                spin.Enabled = true;
+            }
+            else
+            {
+                cfg.GameObject.AddComponent<SelfRotate2>();
+            }
         }
 
         if (Confetti is { } confetti)
@@ -296,7 +321,7 @@ public sealed partial class GameManager : Singleton<GameManager>, IPaintChoice
             Engine.Services.Require<UIManager>().ShowPopup(PopupName.PopupResult);
             // Saved now, so a player who quits on the result screen goes on with the next level.
             Engine.Settings.SetInt(SaveKeys.CurrentLevel, CurrentLevel + 1);
-            LogEvent(string.Concat("completed_level_", CurrentLevel.ToString(CultureInfo.InvariantCulture)));
+            LogEvent(_completedLevelEvent is { } made && _completedLevelEventOf == CurrentLevel ? made : CompletedLevelEvent(CurrentLevel));
         }
     }
 

@@ -38,6 +38,8 @@ public sealed class BoardPicture : Singleton<BoardPicture>
     {
         // The copy buffer is made with the scene rather than in the result screen's first frame, and written once so
         // that frame does not pay for the memory's first touch; the blank picture is drawn once for the same reason.
+        // The sprite the result screen shows it through is made here too, not as that screen opens.
+        _sprite ??= Sprite.Whole(Picture);
         if (Canvas?.Target is { } target)
         {
             _buffer ??= new Color32[target.Width * target.Height];

@@ -156,7 +156,9 @@ public sealed class Animator : Behaviour
     /// <inheritdoc/>
     protected internal override void OnCopied(Component source)
     {
-        // Bindings point at the original's descendants; the copy finds its own.
+        // Bindings point at the original's descendants; the copy finds its own, at once when the original had bound
+        // its own: a copy made ahead (a pool's) then plays its first frame without binding in it.
+        var prepared = _bound;
         _bound = false;
         _targets = [];
         _channels = [];
@@ -165,6 +167,10 @@ public sealed class Animator : Behaviour
         _initialised = false;
         _wasEnabled = false;
         _holdFrame = -1;
+        if (prepared)
+        {
+            Prepare();
+        }
     }
 
     private static long CurrentFrame() => Core.Engine.CurrentOrNull?.Clock.FrameCount ?? -1;

@@ -8,7 +8,8 @@ namespace Deckwright.Game.Tests.Autoplay;
 
 // A level played by the autoplay from the main menu to its sale, counting what the frames of each step and screen
 // allocate once its first second is over, while the player works it: a step from the finger's first touch to its last
-// lift, a screen up to its first touch. Not counted either: the frame that hands over to the
+// lift, a menu up to its first touch, the result and the auction to their end (what their customers do after a tap
+// is made ahead). Not counted either: the frame that hands over to the
 // next step or screen (it sets that one up), the frames in which the finger touches down or lifts, and those that start
 // a timed routine (a routine is an object by design). Colouring and curling are only played through.
 public abstract class SteadyFrameAllocationTests
@@ -59,7 +60,11 @@ public abstract class SteadyFrameAllocationTests
             var now = Phase(p);
             if (now != phase)
             {
-                if (IsScreen(phase))
+                if (IsResult(phase))
+                {
+                    Count(bytes, allocating, phase, frames, FirstSecond, -1);
+                }
+                else if (IsScreen(phase))
                 {
                     Count(bytes, allocating, phase, frames, FirstSecond, firstTouch);
                 }
@@ -114,7 +119,9 @@ public abstract class SteadyFrameAllocationTests
         bytes[phase] = bytes.GetValueOrDefault(phase) + sum;
     }
 
-    private static bool IsScreen(string phase) => phase.StartsWith("menu/", StringComparison.Ordinal) || phase.StartsWith("RESULT/", StringComparison.Ordinal);
+    private static bool IsScreen(string phase) => phase.StartsWith("menu/", StringComparison.Ordinal) || IsResult(phase);
+
+    private static bool IsResult(string phase) => phase.StartsWith("RESULT/", StringComparison.Ordinal);
 
     // The step (or the menu) and the screens open over it; a new level starts a new phase too.
     private static string Phase(PlayHost p)

@@ -330,6 +330,35 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_copy_of_a_prepared_template_plays_its_own_children_from_its_first_frame_without_allocating()
+    {
+        TestHost.Create();
+        var template = GameObject.CreateTemplate("Rig");
+        var arm = GameObject.CreateTemplateChild("Arm", template);
+        var animator = template.AddComponent<Animator>();
+        animator.Controller = AnimRig.StandardController();
+        animator.Prepare();
+        _ = GameObject.Instantiate(template).GetComponent<Animator>()!;
+
+        var first = long.MaxValue;
+        Animator? copy = null;
+        for (var i = 0; i < 3; i++)
+        {
+            copy = GameObject.Instantiate(template).GetComponent<Animator>()!;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            copy.Evaluate(0f);
+            copy.SetTrigger("Hurt");
+            copy.Evaluate(0.01f);
+            first = Math.Min(first, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, first);
+        Assert.Equal("Hurt", copy!.GetCurrentState().Name);
+        Assert.Equal(100f, copy.Transform.Find("Arm")!.LocalPosition.X);
+        Assert.Equal(0f, arm.Transform.LocalPosition.X);
+    }
+
+    [Fact]
     public void Steady_playback_allocates_nothing()
     {
         TestHost.Create();

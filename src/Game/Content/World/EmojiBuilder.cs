@@ -45,8 +45,11 @@ public static class EmojiBuilder
         var life = root.AddComponent<DestroyEffect>();
         life.UsePool = false;
         life.TimeDestroy = Seconds;
-        root.AddComponent<Animator>().Controller = Controller;
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = Controller;
         Parts.Model(root, FacePath, BuildMesh(kind), palette);
+        // Bound here, so its copies come bound and a face's first frame binds nothing.
+        animator.Prepare();
         return root;
     }
 

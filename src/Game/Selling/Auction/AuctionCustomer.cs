@@ -40,6 +40,9 @@ public sealed class AuctionCustomer : Behaviour
     /// <summary>Reaction templates: 0–1 happy, 2 cool, 3–5 sad, 6 failure.</summary>
     public IReadOnlyList<GameObject> EmojiTemplates { get; set; } = [];
 
+    /// <summary>Copies of the reactions made ahead; without it a reaction is copied when it pops up.</summary>
+    public EmojiShelf? Emojis { get; set; }
+
     public GameObject? ClonedDeck { get; private set; }
     public bool IsMovingOut { get; private set; }
     public bool MoveOutJump { get; private set; }
@@ -259,6 +262,14 @@ public sealed class AuctionCustomer : Behaviour
         }
 
         var p = Transform.Position;
-        GameObject.Instantiate(EmojiTemplates[index], new Vector3(p.X, p.Y, EmojiZ), Quaternion.Identity, Transform);
+        var at = new Vector3(p.X, p.Y, EmojiZ);
+        if (Emojis is { } shelf)
+        {
+            shelf.Show(index, at, Quaternion.Identity, Transform);
+        }
+        else
+        {
+            GameObject.Instantiate(EmojiTemplates[index], at, Quaternion.Identity, Transform);
+        }
     }
 }

@@ -20,6 +20,19 @@ public sealed class AuctionHand : Behaviour
     private Vector3 _anchor;
     private bool _anchored;
 
+    // Made once, so a gesture and the hiding after it make no delegates.
+    private Action _hide;
+    private Action _switchOff;
+
+    public AuctionHand()
+    {
+        _hide = Hide;
+        _switchOff = SwitchOff;
+    }
+
+    /// <summary><see cref="Hide"/> as a callback, the same one each time.</summary>
+    public Action HideCallback => _hide;
+
     /// <summary>Where the hand rests while gesturing; fixed by the screen's shape the first time it is needed.</summary>
     public Vector3 Anchor
     {
@@ -63,8 +76,17 @@ public sealed class AuctionHand : Behaviour
     public void Hide()
     {
         Transform.KillTweens();
-        Transform.TweenMove(Anchor + _lift, MoveSeconds).OnComplete(() => GameObject.SetActive(false));
+        Transform.TweenMove(Anchor + _lift, MoveSeconds).OnComplete(_switchOff);
     }
+
+    protected override void OnCopied(Component source)
+    {
+        // The copied callbacks would act on the original.
+        _hide = Hide;
+        _switchOff = SwitchOff;
+    }
+
+    private void SwitchOff() => GameObject.SetActive(false);
 
     private void Gesture(string trigger, Vector3? euler)
     {

@@ -38,6 +38,11 @@ public sealed class UIAuction : Behaviour
     private IRewardedAdverts? _rewards;
     private Routine? _buttons;
 
+    // Made once, so opening the auction makes no delegate.
+    private Action<RewardVideoType> _rewardEarned;
+
+    public UIAuction() => _rewardEarned = OnRewardEarned;
+
     private static GameManager? Controller => Engine.Services.Get<GameManager>();
 
     protected override void OnEnable()
@@ -46,14 +51,14 @@ public sealed class UIAuction : Behaviour
         Payout = null;
         CurrentCustomer = 0;
         _rewards = Engine.Services.Get<IRewardedAdverts>();
-        _rewards?.RewardEarned += OnRewardEarned;
+        _rewards?.RewardEarned += _rewardEarned;
         CurrentEarn = NewOffer(false);
         StartCustomer();
     }
 
     protected override void OnDisable()
     {
-        _rewards?.RewardEarned -= OnRewardEarned;
+        _rewards?.RewardEarned -= _rewardEarned;
         _rewards = null;
     }
 
@@ -191,6 +196,8 @@ public sealed class UIAuction : Behaviour
         }
 
         show(hand);
-        Invoke(hand.Hide, HandSeconds);
+        Invoke(hand.HideCallback, HandSeconds);
     }
+
+    protected override void OnCopied(Component source) => _rewardEarned = OnRewardEarned;
 }

@@ -11,7 +11,7 @@ public sealed class ResultStep : LevelStep
     {
     }
 
-    /// <summary>What the auction makes on first use (customers' looks, emojis).</summary>
+    /// <summary>What the auction makes on first use (customers' looks, emojis), made ahead here.</summary>
     public List<ILazyContent> AuctionContent { get; } = [];
 
     // Just past the result screen's first frames, within its first second, well before the auction opens.
@@ -26,7 +26,8 @@ public sealed class ResultStep : LevelStep
         gm.RunRoutine(CoMakeAuctionContent());
     }
 
-    // The auction's content, a piece a frame, so the frame the auction opens does not make it all at once.
+    // The auction's content, a piece a frame, so the frame the auction opens does not make it all at once; last the
+    // buyer's copy of the board, which is finished by now, and what the result screen starts as it opens.
     private IEnumerator CoMakeAuctionContent()
     {
         yield return Wait.Seconds(MakeAheadDelaySeconds);
@@ -37,5 +38,8 @@ public sealed class ResultStep : LevelStep
                 yield return null;
             }
         }
+
+        Controller.PrepareDeckCopy();
+        Controller.PrepareResultScreen();
     }
 }
