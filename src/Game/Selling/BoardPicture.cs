@@ -52,7 +52,7 @@ public sealed class BoardPicture : Singleton<BoardPicture>
     /// <summary>At the end of this frame, takes the picture of a finished level and saves it.</summary>
     public void Take(int level)
     {
-        StartRoutine(CoTake(level));
+        RunRoutine(CoTake(level));
         // The collection build also keeps its own flat "saved_level7.png" files.
         if (GlobalConfig.IsEnableCollection)
         {

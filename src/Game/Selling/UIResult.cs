@@ -86,12 +86,12 @@ public sealed class UIResult : Behaviour
 
         for (var i = 0; i < PartCount && i < Bars.Count; i++)
         {
-            StartRoutine(CoFillBar(i));
+            RunRoutine(CoFillBar(i));
         }
 
-        StartRoutine(CoCount());
-        StartRoutine(CoStars());
-        StartRoutine(CoButtons(gm?.CurrentLevel ?? 1));
+        RunRoutine(CoCount());
+        RunRoutine(CoStars());
+        RunRoutine(CoButtons(gm?.CurrentLevel ?? 1));
     }
 
     /// <summary>Next: the tool-unlock progress while the level lies in one of its ranges, otherwise the auction.</summary>

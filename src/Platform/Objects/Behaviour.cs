@@ -126,7 +126,7 @@ public abstract class Behaviour : Component, Core.ISlotted
     public void StopAllRoutines() => Owner?.Engine?.Routines.StopAll(this);
 
     /// <summary>Calls a method by delegate after a delay in seconds (a routine under the hood).</summary>
-    public Routine Invoke(Action action, float seconds) => StartRoutine(InvokeLater(action, seconds));
+    public void Invoke(Action action, float seconds) => RunRoutine(InvokeLater(action, seconds));
 
     internal void ResetRunState()
     {

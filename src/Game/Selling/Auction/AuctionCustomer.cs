@@ -84,7 +84,7 @@ public sealed class AuctionCustomer : Behaviour
         Cheering?.GameObject.SetActive(false);
         IconMoney?.SetActive(false);
         Price?.GameObject.SetActive(false);
-        StartRoutine(CoArrive());
+        RunRoutine(CoArrive());
     }
 
     private IEnumerator CoArrive()
@@ -102,7 +102,7 @@ public sealed class AuctionCustomer : Behaviour
     }
 
     /// <summary>Takes the board; skates off happily when the wheels held, otherwise complains.</summary>
-    public void Accepted() => StartRoutine(CoAccepted());
+    public void Accepted() => RunRoutine(CoAccepted());
 
     private IEnumerator CoAccepted()
     {
@@ -150,7 +150,7 @@ public sealed class AuctionCustomer : Behaviour
     }
 
     /// <summary>Turns the offer down (the player asked for another) and walks out.</summary>
-    public void Refused() => StartRoutine(CoRefused());
+    public void Refused() => RunRoutine(CoRefused());
 
     private IEnumerator CoRefused()
     {

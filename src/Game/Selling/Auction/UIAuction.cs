@@ -82,7 +82,7 @@ public sealed class UIAuction : Behaviour
         var customer = Customers[CurrentCustomer];
         customer.Accepted();
         Payout = CurrentEarn;
-        StartRoutine(CoPayout(CurrentEarn));
+        RunRoutine(CoPayout(CurrentEarn));
         Paid?.Invoke(customer, CurrentEarn);
         Gesture(static h => h.ShowOk());
     }
