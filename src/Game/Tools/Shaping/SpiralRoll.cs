@@ -23,6 +23,9 @@ public sealed class SpiralRoll : Behaviour
     public static readonly Vector3 LastStripFlight = new(50f, 0f, -7f);
     public static readonly Vector3 GunRestPos = new(7.7f, -7f, -5f);
 
+    // Looked up with the type rather than at the first throw, which would add it to the shared waits then.
+    private static readonly WaitForSeconds _throwWait = Wait.Seconds(ThrowPause);
+
     public GameObject? RubGun { get; set; }
     public Animator? HandAnim { get; set; }
     public List<Animator> RollAnims { get; set; } = [];
@@ -243,7 +246,7 @@ public sealed class SpiralRoll : Behaviour
     private IEnumerator CoThrow()
     {
         HandAnim?.SetTrigger(ThrowTrigger);
-        yield return Wait.Seconds(ThrowPause);
+        yield return _throwWait;
         if (RubGun is { } gun)
         {
             gun.Transform.TweenMove(GunPosFor(StartProgress), SlideSeconds).OnComplete(_onGunReady!);
@@ -257,7 +260,7 @@ public sealed class SpiralRoll : Behaviour
     private IEnumerator CoFinalThrow()
     {
         HandAnim?.SetTrigger(ThrowTrigger);
-        yield return Wait.Seconds(ThrowPause);
+        yield return _throwWait;
         if (RubGun is { } gun)
         {
             gun.Transform.TweenMove(GunRestPos, SlideSeconds).OnComplete(_onNextStep!);
