@@ -124,7 +124,9 @@ public static class StepFrames
         {
             var column = runs.Select(r => r[i]).OrderBy(v => v).ToArray();
             var value = i % Figures >= 2 ? column[^1] : column[column.Length / 2];
-            cells[i] = i % Figures >= 3 ? value.ToString("F0", CultureInfo.InvariantCulture) : value.ToString("F3", CultureInfo.InvariantCulture);
+            // Bytes a frame after the first second are a mean, and a few bytes over a long step are still worth seeing.
+            var format = (i % Figures) switch { 3 => "F1", 4 => "F0", _ => "F3" };
+            cells[i] = value.ToString(format, CultureInfo.InvariantCulture);
         }
 
         return string.Join(" | ", cells);
