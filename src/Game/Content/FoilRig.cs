@@ -49,7 +49,6 @@ internal static class FoilRig
         tool.Anim = anim;
         tool.HandTransform = grip.Transform;
         tool.FoilHand = Hand(room);
-        tool.PrepareCallbacks();
         // The sheet is switched on mid-level; its ray-test tree is built with the room instead.
         collider.PrepareCasts();
         for (var i = 0; i < foiledWood.Count; i++)

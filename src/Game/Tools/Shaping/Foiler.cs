@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Deckwright.Game.Content.World;
 using Deckwright.Game.Tools.Decoration;
 using Deckwright.Platform.Animation;
@@ -30,11 +31,11 @@ public sealed class Foiler : Behaviour, IFoilTool
     private static readonly ChannelTest _shape = ChannelTest.Above(ColorChannel.R, ShapeAbove);
     private static readonly ChannelTest _rubbed = ChannelTest.Below(ColorChannel.R, RubbedBelow);
 
-    private Action? _onGunReady;
-    private Action? _measureAtFrameEnd;
+    private Action _onGunReady;
+    private Action _measureAtFrameEnd;
     private bool _measurePending;
-    private Action? _onHidden;
-    private Action? _slideIn;
+    private Action _onHidden;
+    private Action _slideIn;
 
     /// <summary>The level run whose desk and wood choice the foil takes; set by the scene.</summary>
     public GameManager? Controller { get; set; }
@@ -143,7 +144,7 @@ public sealed class Foiler : Behaviour, IFoilTool
         if (FoilHand is { } hand)
         {
             hand.Transform.KillTweens();
-            hand.Transform.TweenMove(GunOutPos, SlideSeconds).OnComplete(_onHidden!);
+            hand.Transform.TweenMove(GunOutPos, SlideSeconds).OnComplete(_onHidden);
         }
     }
 
@@ -153,16 +154,20 @@ public sealed class Foiler : Behaviour, IFoilTool
     /// <summary>Marks the slide-in as done, so the hand starts following the finger.</summary>
     public void OnGunReady() => GunReady = true;
 
-    /// <summary>Makes the tool's callbacks while the scene is built, so switching it on mid-level makes none.</summary>
-    internal void PrepareCallbacks()
-    {
-        _onGunReady ??= OnGunReady;
-        _measureAtFrameEnd ??= MeasureAtFrameEnd;
-        _onHidden ??= () => FoilHand?.SetActive(false);
-        _slideIn ??= () => FoilHand?.Transform.TweenMove(GunStartPos, SlideSeconds).SetEase(Ease.Linear).OnComplete(_onGunReady!);
-    }
+    // Made with the tool, so switching it on mid-level makes no delegates.
+    public Foiler() => MakeCallbacks();
 
-    protected override void Awake() => PrepareCallbacks();
+    // The copied callbacks would act on the original.
+    protected override void OnCopied(Component source) => MakeCallbacks();
+
+    [MemberNotNull(nameof(_onGunReady), nameof(_measureAtFrameEnd), nameof(_onHidden), nameof(_slideIn))]
+    private void MakeCallbacks()
+    {
+        _onGunReady = OnGunReady;
+        _measureAtFrameEnd = MeasureAtFrameEnd;
+        _onHidden = () => FoilHand?.SetActive(false);
+        _slideIn = () => FoilHand?.Transform.TweenMove(GunStartPos, SlideSeconds).SetEase(Ease.Linear).OnComplete(_onGunReady);
+    }
 
     protected override void OnEnable()
     {
@@ -181,7 +186,7 @@ public sealed class Foiler : Behaviour, IFoilTool
             hand.Transform.KillTweens();
             hand.Transform.Position = GunOutPos;
             hand.SetActive(true);
-            Engine.Tweens.Delay(SlideDelay, GameObject).OnComplete(_slideIn!);
+            Engine.Tweens.Delay(SlideDelay, GameObject).OnComplete(_slideIn);
         }
 
         Anim?.SetTrigger("Idle");
